@@ -1,0 +1,49 @@
+namespace Dorozad.Engine;
+
+/// <summary>
+/// The device side of audio. Voices are numbered by the backend; an invalid or finished voice is ignored by
+/// every call, so callers never need to check before stopping.
+/// </summary>
+public interface IAudioBackend
+{
+    /// <summary>False when no device could be opened; every call then does nothing.</summary>
+    bool IsAvailable { get; }
+
+    /// <summary>Starts a clip and returns its voice, or -1.</summary>
+    int Play(AudioClip clip, float volume, bool loop, float pitch = 1f);
+
+    void Stop(int voice);
+    void Pause(int voice);
+    void Resume(int voice);
+    void SetVolume(int voice, float volume);
+    bool IsPlaying(int voice);
+
+    /// <summary>Called once per frame by the host (streams looping voices).</summary>
+    void Update();
+}
+
+/// <summary>Audio without a device: accepts everything and plays nothing, but remembers what was asked.</summary>
+public sealed class NullAudioBackend : IAudioBackend
+{
+    private int _next;
+    private readonly Dictionary<int, (AudioClip Clip, float Volume, bool Loop, bool Paused)> _voices = new();
+
+    public bool IsAvailable => false;
+    public int PlayCount { get; private set; }
+    public IReadOnlyDictionary<int, (AudioClip Clip, float Volume, bool Loop, bool Paused)> Voices => _voices;
+
+    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
+    {
+        PlayCount++;
+        int v = ++_next;
+        _voices[v] = (clip, volume, loop, false);
+        return v;
+    }
+
+    public void Stop(int voice) => _voices.Remove(voice);
+    public void Pause(int voice) { if (_voices.TryGetValue(voice, out var e)) _voices[voice] = e with { Paused = true }; }
+    public void Resume(int voice) { if (_voices.TryGetValue(voice, out var e)) _voices[voice] = e with { Paused = false }; }
+    public void SetVolume(int voice, float volume) { if (_voices.TryGetValue(voice, out var e)) _voices[voice] = e with { Volume = volume }; }
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var e) && !e.Paused;
+    public void Update() { }
+}

@@ -1,0 +1,231 @@
+using System.Diagnostics;
+
+namespace Dorozad.Engine;
+
+/// <summary>
+/// One run of the game: clock, input, scenes, timed routines, tweens, singletons and the systems the hosts
+/// step. Hosts create it and call <see cref="Tick"/> once per frame.
+/// </summary>
+/// <remarks>
+/// Frame order: input (written by the host) → scene loads → pending Start → physics steps (FixedUpdate,
+/// systems, routines waiting for the step) → pending Start → Update → routines → LateUpdate → systems' late
+/// frame → tweens → end-of-frame destruction. The host draws afterwards.
+/// </remarks>
+public sealed class Runtime
+{
+    /// <summary>
+    /// The runtime most recently created; what static accessors (singletons, `new GameObject()`) use.
+    /// Each new runtime replaces it, so a test that builds its own runtime starts clean. Per thread, so tests
+    /// running side by side do not see each other's runtime.
+    /// </summary>
+    public static Runtime? Current { get => _current; private set => _current = value; }
+
+    [ThreadStatic] private static Runtime? _current;
+
+    private readonly List<Component> _running = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<IRuntimeSystem> _systems = new();
+    private Component[] _runningSnapshot = Array.Empty<Component>();
+    private bool _runningDirty;
+    private float _fixedAccumulator;
+
+    public Runtime(IPlatform? platform = null, IAudioBackend? audio = null, ILogSink? log = null, int seed = 0)
+    {
+        Current = this;
+        Platform = platform ?? new HeadlessPlatform();
+        Audio = audio ?? new NullAudioBackend();
+        Log = log ?? new ConsoleLogSink();
+        Clock = new GameClock();
+        Input = new InputState();
+        Random = new EngineRandom(seed);
+        Routines = new RoutineScheduler(Clock);
+        Tweens = new TweenManager(Clock);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameClock Clock { get; }
+    public InputState Input { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenManager Tweens { get; }
+    public SingletonRegistry Singletons { get; } = new();
+    public IPlatform Platform { get; }
+    public IAudioBackend Audio { get; }
+    public ILogSink Log { get; }
+    public EngineRandom Random { get; }
+
+    /// <summary>Longest physics catch-up per frame; beyond it simulated time is dropped instead of spiralling.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Raised by the host when the app is paused (true) or resumed (false).</summary>
+    public Signal<bool> ApplicationPaused { get; } = new();
+
+    /// <summary>Raised by the host when the window gains (true) or loses (false) focus.</summary>
+    public Signal<bool> ApplicationFocus { get; } = new();
+
+    /// <summary>Raised once by the host when the app is about to quit.</summary>
+    public Signal ApplicationQuitting { get; } = new();
+
+    /// <summary>Last frame's cost of the update part, for the bench mode.</summary>
+    public double LastUpdateMilliseconds { get; private set; }
+
+    public int RunningComponentCount => _running.Count;
+
+    public void AddSystem(IRuntimeSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
+    public void RemoveSystem(IRuntimeSystem system) => _systems.Remove(system);
+    public T? GetSystem<T>() where T : class, IRuntimeSystem => _systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> wall-clock time.</summary>
+    public void Tick(float realSeconds)
+    {
+        var sw = Stopwatch.StartNew();
+        Current = this;
+        Clock.BeginFrame(realSeconds);
+        Scenes.Update();
+        RunPendingStarts();
+
+        _fixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= GameClock.FixedDeltaTime - 1e-6f)
+        {
+            if (steps++ >= MaxFixedStepsPerFrame) { _fixedAccumulator = 0f; break; }
+            _fixedAccumulator -= GameClock.FixedDeltaTime;
+            Clock.EnterFixedStep();
+            Clock.FixedTime += GameClock.FixedDeltaTime;
+            foreach (var c in Snapshot()) if (c.IsRunning && c.IsStarted) c.FixedUpdate();
+            foreach (var s in _systems.ToArray()) s.FixedStep(GameClock.FixedDeltaTime);
+            Routines.StepFixed();
+            Clock.ExitFixedStep();
+        }
+
+        RunPendingStarts();
+        foreach (var c in Snapshot()) if (c.IsRunning && c.IsStarted) c.Update();
+        Routines.StepFrame();
+        foreach (var c in Snapshot()) if (c.IsRunning && c.IsStarted) c.LateUpdate();
+        foreach (var s in _systems.ToArray()) s.LateFrame(Clock.DeltaTime);
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        FlushDestroyed();
+        LastUpdateMilliseconds = sw.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Tells everything the app is quitting: the singleton table stops creating instances.</summary>
+    public void NotifyQuitting()
+    {
+        ApplicationQuitting.Dispatch();
+        Singletons.ApplicationIsQuitting = true;
+    }
+
+    internal void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsPendingDestroy) return;
+        obj.IsPendingDestroy = true;
+        _destroyObjects.Add(obj);
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c.IsDestroyed || c.IsPendingDestroy) return;
+        c.IsPendingDestroy = true;
+        _destroyComponents.Add(c);
+    }
+
+    /// <summary>Destroys an object now instead of at the end of the frame (scene teardown, tests).</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (!obj.IsDestroyed) obj.Teardown();
+    }
+
+    internal void RegisterRunning(Component c)
+    {
+        c.RunningIndex = _running.Count;
+        _running.Add(c);
+        _runningDirty = true;
+        if (!c.IsStarted && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+    }
+
+    internal void UnregisterRunning(Component c)
+    {
+        _running.Remove(c);
+        _runningDirty = true;
+    }
+
+    /// <summary>All running components of type T in the loaded scenes.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                root.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    /// <summary>First object with the given name among the loaded scenes' objects, active ones only.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+            {
+                var f = FindIn(root, name);
+                if (f is not null) return f;
+            }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var c in obj.Transform.Children)
+        {
+            var f = FindIn(c.GameObject, name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    private Component[] Snapshot()
+    {
+        if (_runningDirty) { _runningSnapshot = _running.ToArray(); _runningDirty = false; }
+        return _runningSnapshot;
+    }
+
+    private void RunPendingStarts()
+    {
+        // Start may enable further components, which join the list and start in this same pass.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.IsDestroyed || c.IsStarted) { _pendingStart.RemoveAt(i--); continue; }
+            if (!c.IsRunning) continue; // starts when it is next enabled
+            c.IsStarted = true;
+            _pendingStart.RemoveAt(i--);
+            c.Start();
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
+        {
+            var comps = _destroyComponents.ToArray();
+            _destroyComponents.Clear();
+            foreach (var c in comps) c.TeardownComponent();
+            var objs = _destroyObjects.ToArray();
+            _destroyObjects.Clear();
+            foreach (var o in objs) o.Teardown();
+        }
+    }
+}

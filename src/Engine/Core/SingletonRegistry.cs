@@ -1,0 +1,23 @@
+namespace Dorozad.Engine;
+
+/// <summary>
+/// The runtime's table of manager instances, one per type. Owned by the host, so each test's runtime starts
+/// with none, and the quitting flag is per run instead of per process.
+/// </summary>
+public sealed class SingletonRegistry
+{
+    private readonly Dictionary<Type, object> _instances = new();
+
+    /// <summary>Set when the application starts quitting; singletons are no longer created from then on.</summary>
+    public bool ApplicationIsQuitting { get; set; }
+
+    public object? Get(Type type) => _instances.TryGetValue(type, out var o) ? o : null;
+
+    public void Set(Type type, object? instance)
+    {
+        if (instance is null) _instances.Remove(type);
+        else _instances[type] = instance;
+    }
+
+    public void Clear() => _instances.Clear();
+}

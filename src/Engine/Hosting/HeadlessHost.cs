@@ -1,0 +1,56 @@
+namespace Dorozad.Engine;
+
+/// <summary>
+/// Runs a runtime without a window: a stepped clock, the null renderer, and input written by a script or a test.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(Runtime runtime, float frameSeconds = 1f / 60f)
+    {
+        Runtime = runtime;
+        FrameSeconds = frameSeconds;
+    }
+
+    public Runtime Runtime { get; }
+    public float FrameSeconds { get; set; }
+    public IRenderer Renderer { get; set; } = new NullRenderer();
+
+    /// <summary>Called before each frame with the frame number, to write scripted input.</summary>
+    public Action<int, InputState>? Script { get; set; }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        Runtime.Input.BeginFrame();
+        Script?.Invoke(FramesRun, Runtime.Input);
+        Runtime.Tick(FrameSeconds);
+        Renderer.Render(Runtime);
+        FramesRun++;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames, or until the platform asks to quit.</summary>
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames && !Runtime.Platform.QuitRequested; i++) Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true if it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            if (Runtime.Platform.QuitRequested) return false;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs for <paramref name="seconds"/> of real time at the host's frame length.</summary>
+    public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / FrameSeconds));
+
+    /// <summary>Ends the run as a closed window does: the quit notification, then the quitting flag.</summary>
+    public void Quit() => Runtime.NotifyQuitting();
+}

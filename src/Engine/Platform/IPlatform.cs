@@ -1,0 +1,58 @@
+namespace Dorozad.Engine;
+
+/// <summary>What the game asks of the device: screen, frame rate, sleep, network, quitting, links.</summary>
+public interface IPlatform
+{
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    /// <summary>Frame-rate cap; 0 or less means uncapped.</summary>
+    int TargetFrameRate { get; set; }
+
+    /// <summary>Scale of the 3D render target relative to the window (1 full, 0.5 half resolution).</summary>
+    float RenderScale { get; set; }
+
+    /// <summary>Keeps the screen from sleeping while the game runs.</summary>
+    bool KeepScreenAwake { get; set; }
+
+    bool InternetReachable { get; }
+
+    /// <summary>Asks the host to end the run after the current frame.</summary>
+    void RequestQuit();
+
+    bool QuitRequested { get; }
+
+    /// <summary>Opens an http(s) link in the user's browser; anything else is refused.</summary>
+    bool OpenUrl(string url);
+}
+
+/// <summary>The platform of a run without a window: a fixed virtual screen, nothing opened.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    public HeadlessPlatform(int width = 1280, int height = 720) { ScreenWidth = width; ScreenHeight = height; }
+
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public int TargetFrameRate { get; set; } = 60;
+    public float RenderScale { get; set; } = 1f;
+    public bool KeepScreenAwake { get; set; }
+    public bool InternetReachable { get; set; } = true;
+    public bool QuitRequested { get; private set; }
+    public List<string> OpenedUrls { get; } = new();
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsWebLink(url)) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
+}
+
+/// <summary>Which links the game may hand to the system.</summary>
+public static class UrlPolicy
+{
+    public static bool IsWebLink(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp);
+}
