@@ -4,7 +4,7 @@ namespace Dorozad.Engine;
 
 /// <summary>
 /// A template that objects are created from. Our templates are factories: <see cref="Instantiate"/> builds a
-/// fresh object tree and names it after the template with the " (Clone)" suffix, as spawned objects are named.
+/// fresh object tree and names it after the template with the "(Clone)" suffix, as spawned objects are named.
 /// </summary>
 public sealed class Prefab
 {
