@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Dorozad.Desktop;
+
+/// <summary>The program's flags, parsed strictly: anything unknown or malformed is an error with a usage text.</summary>
+public sealed class CommandLineOptions
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public int Seed { get; private set; }
+    public bool SeedGiven { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int ScreenshotFrame { get; private set; } = 120;
+    public bool Bench { get; private set; }
+
+    public const string Usage =
+        "usage: Dorozad [options]\n" +
+        "  --headless             run without a window (stepped clock, no audio)\n" +
+        "  --frames N             stop after N frames\n" +
+        "  --seed N               seed of the game's random numbers\n" +
+        "  --data-dir DIR         keep progress in DIR instead of the user's data folder\n" +
+        "  --screenshot PATH      save a PNG of one frame, then quit (window only)\n" +
+        "  --screenshot-frame N   the frame to save (default 120)\n" +
+        "  --bench                print per-frame update and draw costs at exit\n" +
+        "  --help                 show this text";
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
+    public static CommandLineOptions? Parse(string[] args, out string? error)
+    {
+        var o = new CommandLineOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--bench": o.Bench = true; break;
+                case "--help" or "-h": error = ""; return null;
+                case "--frames":
+                    if (!TakeInt(args, ref i, a, 1, out int frames, out error)) return null;
+                    o.Frames = frames; break;
+                case "--seed":
+                    if (!TakeInt(args, ref i, a, int.MinValue, out int seed, out error)) return null;
+                    o.Seed = seed; o.SeedGiven = true; break;
+                case "--screenshot-frame":
+                    if (!TakeInt(args, ref i, a, 1, out int sf, out error)) return null;
+                    o.ScreenshotFrame = sf; break;
+                case "--data-dir":
+                    if (!TakeText(args, ref i, a, out var dir, out error)) return null;
+                    o.DataDir = dir; break;
+                case "--screenshot":
+                    if (!TakeText(args, ref i, a, out var path, out error)) return null;
+                    o.ScreenshotPath = path; break;
+                default:
+                    error = $"unknown option '{a}'"; return null;
+            }
+        }
+        if (o.Headless && o.ScreenshotPath is not null) { error = "--screenshot needs a window; drop --headless"; return null; }
+        return o;
+    }
+
+    private static bool TakeText(string[] args, ref int i, string flag, out string value, out string? error)
+    {
+        value = "";
+        error = null;
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+        {
+            error = $"{flag} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TakeInt(string[] args, ref int i, string flag, int min, out int value, out string? error)
+    {
+        value = 0;
+        if (!TakeText(args, ref i, flag, out var text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) || value < min)
+        {
+            error = min > int.MinValue ? $"{flag} needs a whole number of at least {min}, got '{text}'" : $"{flag} needs a whole number, got '{text}'";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Dorozad.Core;
+using Dorozad.Desktop;
+using Dorozad.Engine;
+using Dorozad.RaylibHost;
+
+var options = CommandLineOptions.Parse(args, out var error);
+if (options is null)
+{
+    if (!string.IsNullOrEmpty(error)) Console.Error.WriteLine("Dorozad: " + error);
+    Console.Error.WriteLine(CommandLineOptions.Usage);
+    return string.IsNullOrEmpty(error) ? 0 : 2;
+}
+
+var log = new ConsoleLogSink();
+string dataDir;
+try { dataDir = DataDirectory.Resolve(options.DataDir); }
+catch (Exception e)
+{
+    Console.Error.WriteLine("Dorozad: cannot use the data folder: " + e.Message);
+    return 2;
+}
+
+var store = FilePreferenceStore.Open(dataDir, log);
+var context = new GameContext(store, ContentLocator.FindContentRoot());
+int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
+
+if (options.Headless)
+{
+    var runtime = new Runtime(new HeadlessPlatform(), new NullAudioBackend(), log, seed);
+    var host = new HeadlessHost(runtime);
+    var sw = Stopwatch.StartNew();
+    GameBootstrap.Start(runtime, context);
+    bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
+    if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
+    if (options.Frames is int total && host.FramesRun < total) host.Run(total - host.FramesRun);
+    host.Quit();
+    return 0;
+}
+
+using var window = new RaylibHost(new RaylibHostOptions
+{
+    Title = "Dorozad",
+    Width = 1280,
+    Height = 720,
+    ScreenshotPath = options.ScreenshotPath,
+    ScreenshotFrame = options.ScreenshotFrame,
+    MaxFrames = options.Frames,
+    Bench = options.Bench,
+});
+var game = new Runtime(window.Platform, window.Audio, log, seed);
+GameBootstrap.Start(game, context);
+return window.Run(game);

@@ -1,0 +1,30 @@
+using Dorozad.Engine;
+
+namespace Dorozad.Core;
+
+/// <summary>
+/// What the program hands the game at start: where progress is kept, where content is, and the clock the
+/// saved dates use. One per run, kept in the runtime's singleton table.
+/// </summary>
+public sealed class GameContext
+{
+    public GameContext(IPreferenceStore store, string contentRoot)
+    {
+        Store = store;
+        ContentRoot = contentRoot;
+    }
+
+    public IPreferenceStore Store { get; }
+    public string ContentRoot { get; }
+
+    /// <summary>Local "now" for saved dates; tests fix it.</summary>
+    public Func<DateTime> Now { get; init; } = () => DateTime.Now;
+
+    /// <summary>Debug-only helpers (such as instant-win buttons) are shown only when set.</summary>
+    public bool DebugTools { get; init; }
+
+    /// <summary>The context of the current runtime, if the game was started through it.</summary>
+    public static GameContext? Current => Runtime.Current?.Singletons.Get(typeof(GameContext)) as GameContext;
+
+    public void Install(Runtime runtime) => runtime.Singletons.Set(typeof(GameContext), this);
+}

@@ -1,0 +1,44 @@
+using Dorozad.Engine;
+
+namespace Dorozad.Core;
+
+/// <summary>
+/// Stand-ins for screens and services that start-up calls but that are not built yet. Each does the obvious
+/// thing (the consent gate passes, the first app-open ad counts as shown) and is replaced by a call to the
+/// real feature when that feature lands.
+/// </summary>
+public static class PendingFeatures
+{
+    /// <summary>Remote configuration's "show ads" switch; none means no remote values were fetched.</summary>
+    public static bool? RemoteShouldShowAds => null;
+
+    /// <summary>The desktop has no app-open ad network, so the loader never waits for one.</summary>
+    public static bool FirstAppOpenAdShown => true;
+
+    public static void InitAppOpenAds() { }
+    public static void InitAdManager() { }
+    public static void InitAdQuality(string appKey) { }
+
+    /// <summary>The consent popup: until it exists the gate passes at once and the answer is stored.</summary>
+    public static void ShowConsentPopup(Action onAnswered)
+    {
+        var gm = GameManager.Instance;
+        if (gm?.data is not null)
+        {
+            gm.data.user.isConsentUpdated = true;
+            gm.MarkDirty();
+        }
+        onAnswered();
+    }
+
+    /// <summary>The main screen: until it exists the gameplay scene shows its placeholder.</summary>
+    public static void ShowMainScreen() => GameplayPlaceholder.Show("Main screen");
+
+    public static bool IsMainScreenInLobby() => GameplayPlaceholder.IsShowing;
+
+    public static void ShowPoisonScreen() => GameplayPlaceholder.Show("Poison bonus");
+
+    public static void ShowGiftPopup() => Runtime.Current?.Log.Info("gift: the timed gift is ready");
+
+    public static void ShowRatePopup() => Runtime.Current?.Log.Info("rate: the rate-us prompt is due");
+}
