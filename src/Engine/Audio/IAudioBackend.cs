@@ -16,6 +16,11 @@ public interface IAudioBackend
     void Pause(int voice);
     void Resume(int voice);
     void SetVolume(int voice, float volume);
+
+    /// <summary>Changes the playback speed (and so the pitch) of a voice; 1 is the clip's own.</summary>
+    void SetPitch(int voice, float pitch) { }
+
+    /// <summary>True while the voice sounds: started, not paused, not finished, not stopped.</summary>
     bool IsPlaying(int voice);
 
     /// <summary>Called once per frame by the host (streams looping voices).</summary>

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Dorozad.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Dorozad.RaylibHost;
+
+/// <summary>
+/// The UI's regular and bold TrueType faces, found on the system at start-up (fontconfig first, then common
+/// paths) and rasterised once at a large size with mipmaps, so small and large text both stay smooth.
+/// Falls back to raylib's built-in font, with a log line, when no face can be loaded.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    public const int BaseSize = 64;
+
+    private static readonly string[] RegularPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+    };
+
+    private static readonly string[] BoldPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+    };
+
+    private readonly bool _ownsRegular, _ownsBold;
+
+    public FontSet(ILogSink log)
+    {
+        var codepoints = Codepoints();
+        _ownsRegular = TryLoad(FontConfig("sans"), RegularPaths, codepoints, out var regular, out var regularPath);
+        _ownsBold = TryLoad(FontConfig("sans:bold"), BoldPaths, codepoints, out var bold, out var boldPath);
+        if (!_ownsRegular && _ownsBold) { regular = bold; regularPath = boldPath; }
+        if (!_ownsBold && _ownsRegular) { bold = regular; boldPath = regularPath; }
+        IsBuiltIn = !_ownsRegular && !_ownsBold;
+        if (IsBuiltIn)
+        {
+            regular = bold = GetFontDefault();
+            log.Warning("ui: no TrueType font found; using raylib's built-in font");
+        }
+        Regular = regular;
+        Bold = bold;
+        RegularPath = regularPath;
+        BoldPath = boldPath;
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+    public string? RegularPath { get; }
+    public string? BoldPath { get; }
+
+    /// <summary>True when only raylib's small bitmap font is available.</summary>
+    public bool IsBuiltIn { get; }
+
+    public Font Get(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>Gap between glyphs at a size; TrueType advances already include it, the built-in font's do not.</summary>
+    public float Spacing(float fontSize) => IsBuiltIn ? fontSize / 10f : 0f;
+
+    public void Dispose()
+    {
+        if (_ownsRegular) UnloadFont(Regular);
+        if (_ownsBold && (!_ownsRegular || Bold.Texture.Id != Regular.Texture.Id)) UnloadFont(Bold);
+    }
+
+    private static bool TryLoad(string? preferred, string[] fallbacks, int[] codepoints, out Font font, out string? path)
+    {
+        foreach (var candidate in preferred is null ? fallbacks : fallbacks.Prepend(preferred))
+        {
+            if (!File.Exists(candidate) || !IsTrueType(candidate)) continue;
+            var f = LoadFontEx(candidate, BaseSize, codepoints, codepoints.Length);
+            if (!IsFontValid(f) || f.GlyphCount == 0) continue;
+            var tex = f.Texture;
+            GenTextureMipmaps(ref tex);
+            f.Texture = tex;
+            SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+            font = f;
+            path = candidate;
+            return true;
+        }
+        font = default;
+        path = null;
+        return false;
+    }
+
+    private static bool IsTrueType(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The file fontconfig picks for a pattern, or null when fontconfig is missing or slow.</summary>
+    private static string? FontConfig(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p is null) return null;
+            var output = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(2000)) { try { p.Kill(); } catch (InvalidOperationException) { } return null; }
+            var file = output.Result.Trim();
+            return file.Length > 0 ? file : null;
+        }
+        catch (Exception)
+        {
+            return null; // no fontconfig: the fixed paths still apply
+        }
+    }
+
+    /// <summary>Latin-1 plus the punctuation and symbols our texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange(new[]
+        {
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
+            0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x25B6, 0x25C0, 0x221E,
+        });
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Dorozad.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Dorozad.RaylibHost;
+
+/// <summary>
+/// The desktop window and its frame loop. Create it first, build the runtime on its <see cref="Platform"/>
+/// and <see cref="Audio"/>, then <see cref="Run"/>.
+/// </summary>
+/// <remarks>
+/// Each frame: input (focus, pointer lock, keys, mouse) → audio streams → runtime.Tick(frame time) → draw →
+/// optional screenshot → buffer swap. The run ends gracefully — one quit notification, then the window
+/// closes — when the window is closed, SIGTERM or SIGINT arrives, the game asks to quit, the frame limit is
+/// reached, or the screenshot has been saved. Escape is the game's key, not a quit key.
+/// </remarks>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibHostOptions _options;
+    private readonly ILogSink _log;
+    private readonly RaylibPlatform _platform;
+    private readonly RaylibAudioBackend _audio;
+    private readonly RaylibInputPump _input = new();
+    private readonly List<PosixSignalRegistration> _signals = new();
+    private RaylibRenderer? _ownRenderer;
+    private volatile bool _signalled;
+    private bool _disposed;
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        _options = options ?? new RaylibHostOptions();
+        _log = _options.Log ?? new ConsoleLogSink();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (_options.Msaa ?? HasGpuDevice()) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("Could not open a window (is there a display?).");
+        SetExitKey(KeyboardKey.Null);
+        if (_options.Resizable) SetWindowMinSize(320, 180);
+        _platform = new RaylibPlatform(_log, _options.Width, _options.Height) { TargetFrameRate = _options.TargetFrameRate };
+        _audio = new RaylibAudioBackend(_log);
+        foreach (var sig in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            try { _signals.Add(PosixSignalRegistration.Create(sig, OnSignal)); }
+            catch (PlatformNotSupportedException) { }
+        }
+    }
+
+    public IPlatform Platform => _platform;
+    public IAudioBackend Audio => _audio;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs frames until the run ends (see the remarks); returns the process exit code.</summary>
+    /// <param name="renderer">What draws each frame; a <see cref="RaylibRenderer"/> owned by the host when null.</param>
+    public int Run(Runtime runtime, IRenderer? renderer = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        renderer ??= _ownRenderer ??= new RaylibRenderer(_log);
+        if (renderer is RaylibRenderer rr) UiContext.For(runtime).TextMeasurer = rr.TextMeasurer;
+        var stats = _options.Bench ? new FrameStats() : null;
+        int exitCode = 0;
+        bool quitNotified = false;
+        try
+        {
+            while (!WindowShouldClose() && !_signalled && !_platform.QuitRequested)
+            {
+                _input.Pump(runtime);
+                _audio.Update();
+                runtime.Tick(GetFrameTime());
+
+                BeginDrawing();
+                // Draw time covers the draw calls and the final batch flush, not the swap or the frame-cap wait.
+                var sw = Stopwatch.StartNew();
+                renderer.Render(runtime);
+                Rlgl.DrawRenderBatchActive();
+                double drawMs = sw.Elapsed.TotalMilliseconds;
+                FramesRun++;
+                bool done = false;
+                if (_options.ScreenshotPath is { } shot && FramesRun == _options.ScreenshotFrame)
+                {
+                    if (!SaveScreenshot(shot)) exitCode = 1;
+                    done = true;
+                }
+                EndDrawing();
+                stats?.Add(runtime.LastUpdateMilliseconds, drawMs);
+                if (done || FramesRun >= (_options.MaxFrames ?? int.MaxValue)) break;
+            }
+            if (_signalled) _log.Info("quit: signal received");
+        }
+        catch (Exception e)
+        {
+            _log.Error($"the frame loop failed: {e}");
+            exitCode = 1;
+        }
+        finally
+        {
+            _input.ReleaseCursor();
+            if (!quitNotified)
+            {
+                quitNotified = true;
+                try { runtime.NotifyQuitting(); }
+                catch (Exception e) { _log.Error($"quit handlers failed: {e}"); exitCode = 1; }
+            }
+            if (stats is not null) Console.WriteLine(stats.Summary());
+        }
+        return exitCode;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var s in _signals) s.Dispose();
+        _signals.Clear();
+        _ownRenderer?.Dispose();
+        _audio.Dispose();
+        CloseWindow();
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // Finish the frame and quit like a closed window instead of dying mid-write.
+        context.Cancel = true;
+        _signalled = true;
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            var image = LoadImageFromScreen();
+            bool ok = ExportImage(image, full);
+            UnloadImage(image);
+            if (ok) Console.WriteLine($"screenshot: {full}");
+            else _log.Error($"could not write the screenshot {full}");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            _log.Error($"could not write the screenshot: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Whether a GPU render node exists; without one GL is software and multisampling costs CPU time.</summary>
+    private static bool HasGpuDevice()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } sw && sw != "0") return false;
+        try { return Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any(); }
+        catch (Exception) { return false; }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text;
+using Dorozad.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Dorozad.RaylibHost;
+
+/// <summary>
+/// Copies the window's keyboard and mouse into a runtime's input each frame, follows the pointer-lock
+/// request, and turns focus and minimise changes into the runtime's notifications.
+/// </summary>
+internal sealed class RaylibInputPump
+{
+    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    private readonly StringBuilder _typed = new();
+    private bool _focused = true;
+    private bool _minimized;
+    private bool _cursorCaptured;
+
+    public void Pump(Runtime runtime)
+    {
+        var input = runtime.Input;
+        input.BeginFrame();
+
+        bool focused = IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            input.HasFocus = focused;
+            // Keys held while focus leaves never report their release, so let go of everything now.
+            if (!focused) input.ReleaseAll();
+            runtime.ApplicationFocus.Dispatch(focused);
+        }
+        bool minimized = IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            runtime.ApplicationPaused.Dispatch(minimized);
+        }
+
+        bool capture = input.PointerLocked && focused;
+        if (capture != _cursorCaptured)
+        {
+            _cursorCaptured = capture;
+            if (capture) DisableCursor(); else EnableCursor();
+        }
+
+        if (focused)
+        {
+            var keys = KeyMap.Pairs;
+            for (int i = 0; i < keys.Count; i++) input.SetKey(keys[i].Code, IsKeyDown(keys[i].Key));
+            for (int b = 0; b < Buttons.Length; b++) input.SetMouseButton(b, IsMouseButtonDown(Buttons[b]));
+            _typed.Clear();
+            for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+                if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
+            if (_typed.Length > 0) input.AddTypedText(_typed.ToString());
+            input.SetMouse(GetMousePosition(), GetMouseDelta(), GetMouseWheelMove());
+        }
+        else input.SetMouse(GetMousePosition(), System.Numerics.Vector2.Zero, 0f);
+    }
+
+    /// <summary>Gives the pointer back to the desktop (at exit).</summary>
+    public void ReleaseCursor()
+    {
+        if (_cursorCaptured) EnableCursor();
+        _cursorCaptured = false;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Dorozad.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Dorozad.RaylibHost;
+
+/// <summary>The desktop window as the game's platform: its size, frame cap, network state, quitting and links.</summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    private const double NetworkCheckSeconds = 5.0;
+
+    private readonly ILogSink _log;
+    private readonly Stopwatch _sinceNetworkCheck = new();
+    private int _targetFrameRate;
+    private int _lastWidth, _lastHeight;
+    private bool _internet;
+    private float _renderScale = 1f;
+
+    internal RaylibPlatform(ILogSink log, int width, int height)
+    {
+        _log = log;
+        _lastWidth = width;
+        _lastHeight = height;
+    }
+
+    // A minimised window reports 0x0; the game keeps laying out for the last real size.
+    public int ScreenWidth { get { int w = GetScreenWidth(); if (w > 0) _lastWidth = w; return _lastWidth; } }
+    public int ScreenHeight { get { int h = GetScreenHeight(); if (h > 0) _lastHeight = h; return _lastHeight; } }
+
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set { _targetFrameRate = value; SetTargetFPS(value > 0 ? value : 0); }
+    }
+
+    /// <summary>Scale of the 3D pass's render target; the renderer reads it each frame.</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f;
+    }
+
+    /// <summary>Desktops do not dim a window that is drawing, so there is nothing to do.</summary>
+    public bool KeepScreenAwake { get; set; }
+
+    /// <summary>Whether any network interface is up; checked at most every few seconds.</summary>
+    public bool InternetReachable
+    {
+        get
+        {
+            if (!_sinceNetworkCheck.IsRunning || _sinceNetworkCheck.Elapsed.TotalSeconds >= NetworkCheckSeconds)
+            {
+                try { _internet = NetworkInterface.GetIsNetworkAvailable(); }
+                catch (NetworkInformationException) { _internet = false; }
+                _sinceNetworkCheck.Restart();
+            }
+            return _internet;
+        }
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Hands an http(s) link to the desktop's opener; anything else is refused.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsWebLink(url)) return false;
+        try
+        {
+            // The link is one argument, never part of a shell command line.
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(url);
+            using var p = Process.Start(psi);
+            return p is not null;
+        }
+        catch (Exception e)
+        {
+            _log.Warning($"could not open a link: {e.Message}");
+            return false;
+        }
+    }
+}

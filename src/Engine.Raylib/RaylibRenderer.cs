@@ -1,0 +1,73 @@
+using Dorozad.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Dorozad.RaylibHost;
+
+/// <summary>
+/// Draws a runtime into the window: the clear colour of the main camera, the 3D scene passes from that
+/// camera, then every canvas layer in sorting order. Runs between the host's BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private static readonly Engine.Color NoCameraClear = new(0.04f, 0.04f, 0.05f);
+
+    private readonly FontSet _fonts;
+    private readonly CanvasPainter _painter;
+    private readonly UiDrawList _drawList = new();
+
+    /// <summary>Needs the window to be open (fonts become textures).</summary>
+    public RaylibRenderer(ILogSink log)
+    {
+        _fonts = new FontSet(log);
+        _painter = new CanvasPainter(_fonts);
+        TextMeasurer = new RaylibTextMeasurer(_fonts);
+        if (_fonts.RegularPath is { } path) log.Info($"ui: font {Path.GetFileName(path)}");
+    }
+
+    /// <summary>Measures with the fonts the UI is drawn in; the host gives it to the runtime's UI.</summary>
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>The 3D scene, drawn in order from the main camera. Empty until the scene renderers arrive.</summary>
+    public IList<IScenePass> ScenePasses { get; } = new List<IScenePass>();
+
+    /// <summary>Resolves images' sprite ids; without one every image is a plain rectangle.</summary>
+    public ISpriteProvider? Sprites
+    {
+        get => _painter.Sprites;
+        set => _painter.Sprites = value;
+    }
+
+    public void Render(Runtime runtime)
+    {
+        var camera = Camera.GetMain(runtime);
+        ClearBackground((camera?.ClearColor ?? NoCameraClear).ToRaylib());
+        if (camera is not null && ScenePasses.Count > 0) DrawScene(runtime, camera);
+        _drawList.Build(UiContext.For(runtime));
+        _painter.Paint(_drawList);
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    private void DrawScene(Runtime runtime, Camera camera)
+    {
+        // BeginMode3D's own projection ignores our near and far planes, so the matrices are set here.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double top = camera.NearClipPlane * Math.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5);
+        double right = top * camera.Aspect;
+        Rlgl.Frustum(-right, right, -top, top, camera.NearClipPlane, camera.FarClipPlane);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(camera.ViewMatrix.ToRaylib());
+        Rlgl.EnableDepthTest();
+        foreach (var pass in ScenePasses)
+        {
+            try { pass.Draw(runtime, camera); }
+            catch (Exception e) { runtime.Log.Error($"render pass {pass.GetType().Name} failed: {e}"); }
+        }
+        EndMode3D();
+    }
+}

@@ -1,0 +1,72 @@
+namespace Dorozad.Engine;
+
+/// <summary>
+/// A clickable control: raises <see cref="OnClick"/> on a click while interactable, and tints its target
+/// graphic by state (normal, highlighted under the pointer, pressed, disabled).
+/// </summary>
+public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private Graphic? _target;
+    private bool _hover, _down;
+
+    public Signal OnClick { get; } = new();
+
+    /// <summary>The button's own switch; canvas groups above can also turn it off (see <see cref="IsInteractable"/>).</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by state; the first graphic on the button's object when not set.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => _target is { IsDestroyed: false } ? _target : _target = GameObject.GetComponent<Graphic>();
+        set => _target = value;
+    }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public ButtonState State =>
+        !IsInteractable ? ButtonState.Disabled : _down ? ButtonState.Pressed : _hover ? ButtonState.Highlighted : ButtonState.Normal;
+
+    /// <summary>Held down by the pointer right now.</summary>
+    public bool IsPressed => _down && IsInteractable;
+
+    /// <summary>Its own flag and every canvas group above allow input.</summary>
+    public bool IsInteractable => Interactable && CanvasGroup.Effective(GameObject).Interactable;
+
+    /// <summary>Raises the click as the pointer would, if interactable; for keyboard shortcuts and tests.</summary>
+    public void Press()
+    {
+        if (IsActiveAndEnabled && IsInteractable) OnClick.Dispatch();
+    }
+
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData data) { _hover = true; ApplyTint(); }
+    void IPointerExitHandler.OnPointerExit(PointerEventData data) { _hover = false; ApplyTint(); }
+    void IPointerDownHandler.OnPointerDown(PointerEventData data) { _down = true; ApplyTint(); }
+    void IPointerUpHandler.OnPointerUp(PointerEventData data) { _down = false; ApplyTint(); }
+    void IPointerClickHandler.OnPointerClick(PointerEventData data) => Press();
+
+    // Interactable can change through a canvas group at any time, so the tint follows every frame.
+    protected internal override void LateUpdate() => ApplyTint();
+
+    protected internal override void OnEnable() => ApplyTint();
+
+    protected internal override void OnDisable()
+    {
+        _hover = _down = false;
+        if (TargetGraphic is { } g) g.StateTint = Color.White;
+    }
+
+    private void ApplyTint()
+    {
+        if (TargetGraphic is not { } g) return;
+        g.StateTint = State switch
+        {
+            ButtonState.Disabled => DisabledColor,
+            ButtonState.Pressed => PressedColor,
+            ButtonState.Highlighted => HighlightedColor,
+            _ => NormalColor,
+        };
+    }
+}

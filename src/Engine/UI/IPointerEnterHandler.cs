@@ -1,0 +1,7 @@
+namespace Dorozad.Engine;
+
+/// <summary>Told when the pointer comes over it or one of its children.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData data);
+}

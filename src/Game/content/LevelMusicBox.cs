@@ -1,0 +1,3 @@
+namespace Dorozad.Content;
+
+public sealed record LevelMusicBox(MapCell Cell, MusicBoxMode Mode);

@@ -1,0 +1,10 @@
+namespace Dorozad.Core;
+
+/// <summary>Ear shape of a survivor model.</summary>
+public enum EarShape
+{
+    None,
+    Cat,
+    Bunny,
+    Bear,
+}

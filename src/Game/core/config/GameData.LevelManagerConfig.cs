@@ -1,0 +1,25 @@
+namespace Dorozad.Core;
+
+public partial class GameData
+{
+    /// <summary>Match templates, pacing and the level lists.</summary>
+    public class LevelManagerConfig
+    {
+        public string? dorozadPrefab;
+        public string? survivorPrefab;
+        public string? playerPrefab;
+        public float victoryDelay = 0.35f;
+
+        /// <summary>Seconds before the defeat screen when a nextbot killed the player; half of it otherwise.</summary>
+        [ConfigRange(0, 60)] public float defeatDelay = 1f;
+
+        [ConfigRange(0, 600)] public float maxDorozadPopCooldown = 9f;
+        [ConfigRange(0, 600)] public float minDorozadPopCooldown = 6f;
+
+        /// <summary>Played in order until the tutorial is done.</summary>
+        public List<LevelConfig> tutorialLevelList = new();
+
+        /// <summary>Regular levels, played in a loop.</summary>
+        public List<LevelConfig> levelList = new();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Dorozad.Core;
+
+/// <summary>The outcome of loading the saved state.</summary>
+/// <param name="Data">The tree, when <see cref="Status"/> is Loaded.</param>
+/// <param name="Error">Why the text could not be read, when Corrupt.</param>
+/// <param name="RawText">The stored text as found, when Corrupt, so it can be kept aside instead of lost.</param>
+/// <param name="Warnings">Members that were of the wrong kind and kept their defaults.</param>
+public sealed record DatabaseLoadResult(
+    DatabaseLoadStatus Status,
+    GameData? Data,
+    string? Error,
+    string? RawText,
+    IReadOnlyList<string> Warnings);

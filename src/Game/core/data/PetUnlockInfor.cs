@@ -1,0 +1,18 @@
+namespace Dorozad.Core;
+
+/// <summary>Saved state of one pet, found by its model asset name.</summary>
+public class PetUnlockInfor
+{
+    public string? name;
+    public bool unlocked;
+    public int adsWatched;
+    public bool equiped;
+
+    public PetUnlockInfor(string? name, bool unlocked, int adsWatched, bool equiped)
+    {
+        this.name = name;
+        this.unlocked = unlocked;
+        this.adsWatched = adsWatched;
+        this.equiped = equiped;
+    }
+}
