@@ -75,7 +75,11 @@ public sealed class Runtime
 
     public void AddSystem(IRuntimeSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
     public void RemoveSystem(IRuntimeSystem system) => _systems.Remove(system);
-    public T? GetSystem<T>() where T : class, IRuntimeSystem => _systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : class, IRuntimeSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> wall-clock time.</summary>
     public void Tick(float realSeconds)

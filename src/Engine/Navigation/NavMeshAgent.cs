@@ -18,14 +18,12 @@ public sealed class NavMeshAgent : Component
     private const float ArriveEpsilon = 1e-3f;
     private const float RetargetDistance = 1f;
 
-    private NavPath _path = new();
-    private NavPath _query = new();
+    private readonly NavAgentRoute _route = new();
     private NavigationSystem? _system;
     private NavSurface? _surface;
     private Vector3 _position, _destination, _pathDestination, _pendingTarget, _lastWritten;
     private Vector3 _velocity, _desiredVelocity;
     private bool _onSurface, _written, _arrived, _updatePosition = true;
-    private int _corner;
     private float _speedNow, _remaining, _replanCooldown;
     private float _speed = 3.5f, _angularSpeed = 120f, _acceleration = 8f, _stoppingDistance, _radius = 0.4f, _height = 2f, _baseOffset;
     private float _destinationSnap = 2f, _recoverDistance = 5f;
@@ -96,7 +94,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>A path query is waiting to run; until it does the agent keeps to its previous path, if any.</summary>
     public bool PathPending { get; private set; }
 
-    public bool HasPath { get; private set; }
+    public bool HasPath => _route.Active;
 
     public NavPathStatus PathStatus { get; private set; } = NavPathStatus.Complete;
 
@@ -108,7 +106,7 @@ public sealed class NavMeshAgent : Component
 
     public Vector3 Velocity => _velocity;
 
-    /// <summary>The velocity the agent wants from its path and speed, before braking limits and steering.</summary>
+    /// <summary>The velocity the agent wants from its path, speed and braking, before acceleration limits and steering.</summary>
     public Vector3 DesiredVelocity => _desiredVelocity;
 
     public bool IsOnNavMesh => _onSurface && IsActiveAndEnabled;
@@ -117,10 +115,10 @@ public sealed class NavMeshAgent : Component
     public Vector3 NextPosition => _position + new Vector3(0f, _baseOffset, 0f);
 
     /// <summary>The corner the agent is walking to.</summary>
-    public Vector3 SteeringTarget => HasPath && _path.Corners.Count > 0 ? _path.Corners[Math.Min(_corner, _path.Corners.Count - 1)] : _position;
+    public Vector3 SteeringTarget => _route.SteeringTarget(_position);
 
     /// <summary>Corners of the current path.</summary>
-    public IReadOnlyList<Vector3> PathCorners => _path.Corners;
+    public IReadOnlyList<Vector3> PathCorners => _route.Corners;
 
     internal Vector3 SurfacePosition => _position;
     internal bool Queued { get; set; }
@@ -146,11 +144,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>Drops the path and any pending query; the agent brakes where it is.</summary>
     public void ResetPath()
     {
-        HasPath = false;
+        _route.Clear();
         _arrived = false;
         PathPending = false;
-        _path.Clear();
-        _corner = 0;
         _destination = _position;
     }
 
@@ -174,7 +170,11 @@ public sealed class NavMeshAgent : Component
         _system.Register(this);
         bool wanted = HasPath || PathPending;
         PathPending = false;
-        _surface = _system.Surface;
+        if (!ReferenceEquals(_surface, _system.Surface))
+        {
+            _route.Clear();
+            _surface = _system.Surface;
+        }
         if (PlaceFromTransform() && wanted) RequestReplan();
     }
 
@@ -201,17 +201,15 @@ public sealed class NavMeshAgent : Component
         Queued = false;
         if (!PathPending || !EnsurePlaced()) { PathPending = false; return; }
         PathPending = false;
-        if (!_surface!.CalculatePath(_position, _pendingTarget, AreaMask, _query) || _query.Corners.Count < 2)
+        if (!_surface!.CalculatePath(_position, _pendingTarget, AreaMask, _route.Spare) || _route.Spare.Corners.Count < 2)
         {
             // Keep the previous path, and the destination it leads to.
             _destination = HasPath ? _pathDestination : _position;
             return;
         }
-        (_path, _query) = (_query, _path);
-        _corner = 1;
-        HasPath = true;
+        _route.Adopt();
         _arrived = false;
-        PathStatus = _path.Status;
+        PathStatus = _route.Status;
         _pathDestination = _pendingTarget;
         UpdateRemaining();
     }
@@ -220,11 +218,7 @@ public sealed class NavMeshAgent : Component
     internal void OnSurfaceRebuilt(NavBounds bounds)
     {
         if (!HasPath || PathPending) return;
-        bool affected = PathStatus == NavPathStatus.Partial || bounds.ContainsXZ(_destination);
-        var corners = _path.Corners;
-        for (int i = _corner; !affected && i < corners.Count; i++)
-            affected = bounds.SegmentCrossesXZ(i == _corner ? _position : corners[i - 1], corners[i]);
-        if (affected) RequestReplan();
+        if (PathStatus == NavPathStatus.Partial || bounds.ContainsXZ(_destination) || _route.CrossesAhead(bounds, _position)) RequestReplan();
     }
 
     /// <summary>Moves by a separation push, as far as the surface allows.</summary>
@@ -248,14 +242,9 @@ public sealed class NavMeshAgent : Component
 
     private bool TryRetarget(Vector3 goal)
     {
-        // A target that moved a little (a chased prey) updates the last corner in place while the last leg stays clear.
-        var corners = _path.Corners;
-        if (!HasPath || PathPending || PathStatus != NavPathStatus.Complete || corners.Count < 2) return false;
-        if (Vector3.Distance(goal, _pathDestination) > RetargetDistance) return false;
-        int last = corners.Count - 1;
-        var from = _corner >= last ? _position : corners[last - 1];
-        if (_surface!.Raycast(from, goal, AreaMask, out _)) return false;
-        corners[last] = goal;
+        // A target that moved a little (a chased prey) moves the path's end in place while the last leg stays clear.
+        if (PathPending || Vector3.Distance(goal, _pathDestination) > RetargetDistance) return false;
+        if (!_route.TryMoveEnd(goal, _position, _surface!, AreaMask)) return false;
         _arrived = false;
         UpdateRemaining();
         return true;
@@ -270,10 +259,9 @@ public sealed class NavMeshAgent : Component
         {
             bool wanted = HasPath || PathPending;
             _surface = surface;
-            HasPath = false;
+            _route.Clear();
             PathPending = false;
             _arrived = false;
-            _path.Clear();
             if (PlaceFromTransform() && wanted) RequestReplan();
             return _onSurface;
         }
@@ -332,13 +320,13 @@ public sealed class NavMeshAgent : Component
             wanted = _speed;
             if (AutoBraking && _acceleration > 0f) wanted = MathF.Min(wanted, MathF.Sqrt(2f * _acceleration * MathF.Max(0f, _remaining - _stoppingDistance)));
         }
-        _desiredVelocity = HasPath && !IsStopped && wanted > 0f ? heading * _speed : Vector3.Zero;
+        _desiredVelocity = heading * wanted;
         _speedNow = _acceleration > 0f ? MathUtil.MoveTowards(_speedNow, wanted, _acceleration * dt) : wanted;
 
         if (_speedNow > 0f && HasPath)
         {
             float travel = _speedNow * dt;
-            var next = FollowPath(travel);
+            var next = _route.Follow(_position, travel);
             if (AvoidanceEnabled) next += _system!.SteerAround(this, heading) * travel;
             next = Constrain(start, next, out bool blocked);
             if (blocked && _replanCooldown <= 0f && !PathPending)
@@ -353,33 +341,6 @@ public sealed class NavMeshAgent : Component
         WritePosition();
         Turn(dt);
         UpdateRemaining();
-    }
-
-    /// <summary>Advances along the corners by <paramref name="travel"/> metres, never past the last one.</summary>
-    private Vector3 FollowPath(float travel)
-    {
-        var p = _position;
-        var corners = _path.Corners;
-        int last = corners.Count - 1;
-        while (travel > 0f && _corner <= last)
-        {
-            var c = corners[_corner];
-            float dx = c.X - p.X, dz = c.Z - p.Z;
-            float d = MathF.Sqrt(dx * dx + dz * dz);
-            if (d <= travel)
-            {
-                p = new Vector3(c.X, p.Y, c.Z);
-                travel -= d;
-                if (_corner == last) break;
-                _corner++;
-            }
-            else
-            {
-                p += new Vector3(dx / d, 0f, dz / d) * travel;
-                travel = 0f;
-            }
-        }
-        return p;
     }
 
     /// <summary>The furthest of the move, a slide along X or Z, or staying put, that ends on walkable floor within a step.</summary>
@@ -410,15 +371,7 @@ public sealed class NavMeshAgent : Component
         Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, goal, _angularSpeed * dt);
     }
 
-    private void UpdateRemaining()
-    {
-        if (!HasPath) { _remaining = 0f; return; }
-        var corners = _path.Corners;
-        int i = Math.Min(_corner, corners.Count - 1);
-        float sum = Vector3.Distance(_position, corners[i]);
-        for (i++; i < corners.Count; i++) sum += Vector3.Distance(corners[i - 1], corners[i]);
-        _remaining = sum;
-    }
+    private void UpdateRemaining() => _remaining = _route.Remaining(_position);
 
     private void WritePosition()
     {

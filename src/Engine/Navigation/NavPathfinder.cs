@@ -4,8 +4,8 @@ namespace Dorozad.Engine;
 
 /// <summary>
 /// Path queries over a <see cref="NavGrid"/>: A* over the eight neighbours of a cell (no cutting past a closed
-/// corner), octile distance as the estimate, then string pulling by line of sight. The search buffers are
-/// sized to the grid on first use and reused, so a query allocates only what the result list grows by.
+/// corner), octile distance (a hair inflated) as the estimate, then string pulling by line of sight. The search
+/// buffers are sized to the grid on first use and reused, so a query allocates only what the result list grows by.
 /// </summary>
 /// <remarks>One query at a time: the buffers belong to the pathfinder, and the runtime runs on one thread.</remarks>
 internal sealed class NavPathfinder
@@ -124,10 +124,12 @@ internal sealed class NavPathfinder
         _open.Push(n, cost + estimate, cost);
     }
 
+    // Octile distance, a hair inflated: on a grid many cells tie on the exact estimate, and breaking the ties
+    // towards the goal halves the cells searched for paths at most 1% longer, which string pulling then hides.
     private float Estimate(int x, int z)
     {
         int dx = Math.Abs(x - _goalX), dz = Math.Abs(z - _goalZ);
-        return dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
+        return (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx) * 1.01f;
     }
 
     /// <summary>String pulling: from each corner, go straight to the furthest cell of the path still in sight.</summary>

@@ -275,7 +275,7 @@ public abstract class Tween
             throw new InvalidOperationException($"Set {setting} before adding the tween to a sequence; the sequence has laid out its timeline.");
     }
 
-    private static float Tolerance(double span) => (float)(EndTolerance + span * RelativeEndTolerance);
+    private static double Tolerance(double span) => EndTolerance + span * RelativeEndTolerance;
 
     private void EnsureTopLevel()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dorozad.Core;
 
 namespace Dorozad.Content;
 

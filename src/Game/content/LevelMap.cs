@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dorozad.Core;
 
 namespace Dorozad.Content;
 

@@ -1,3 +1,5 @@
+using Dorozad.Core;
+
 namespace Dorozad.Content;
 
 /// <summary>Everything a <see cref="LevelMap"/> is made of, gathered by the builder before the map is frozen.</summary>

@@ -1,3 +1,4 @@
+using Dorozad.AudioFx;
 using Dorozad.Engine;
 
 namespace Dorozad.Core;
@@ -11,7 +12,7 @@ public sealed partial class GameManager
         var user = data.user;
         if (user.giftTimer <= 0f) return true;
         user.giftTimer -= Runtime.Clock.DeltaTime;
-        if (user.giftTimer <= 0f && MainScreenSeam.IsInLobbyPhase()) GiftPopupSeam.Show();
+        if (user.giftTimer <= 0f && PendingFeatures.IsMainScreenInLobby()) PendingFeatures.ShowGiftPopup();
         return false;
     }
 
@@ -67,7 +68,7 @@ public sealed partial class GameManager
     public void ShowRateUsPopup()
     {
         AudioAssistant.Shot(TypeSound.OpenPopup);
-        RatePopupSeam.Show();
+        PendingFeatures.ShowRatePopup();
         ResetLevelPassCounter();
     }
 

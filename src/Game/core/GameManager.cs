@@ -1,4 +1,7 @@
 using Dorozad.Engine;
+using Dorozad.AudioFx;
+using Dorozad.Services;
+using Dorozad.UI;
 
 namespace Dorozad.Core;
 
@@ -22,7 +25,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         get
         {
-            if (RemoteConfigSeam.ShouldShowAds is false) return false;
+            if (PendingFeatures.RemoteShouldShowAds is false) return false;
             var gm = Exists ? Instance : null;
             return !(gm?.data is { } d && d.user.purchasedNoAds);
         }
@@ -52,7 +55,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         Evm.OnGameInited.Dispatch();
         Runtime.Platform.KeepScreenAwake = true;
         blockerLayerMask = LayerMask.GetMask("Ground", "Wall");
-        AdQualitySeam.Init(gameSetting.androidAppKey);
+        PendingFeatures.InitAdQuality(gameSetting.androidAppKey);
 
         Runtime.ApplicationPaused.Add(OnApplicationPause);
         Runtime.ApplicationFocus.Add(OnApplicationFocus);
@@ -67,11 +70,11 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
-        AppOpenAdSeam.Init();
+        PendingFeatures.InitAppOpenAds();
         Evm.OnUpdateSetting.Dispatch();
         GrowSavedLists();
         if (data.user.isConsentUpdated) LoadGameplay();
-        else ConsentSeam.Show(LoadGameplay);
+        else PendingFeatures.ShowConsentPopup(LoadGameplay);
     }
 
     protected override void Update() => CheckGiftTimer();
@@ -152,8 +155,8 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void LoadGameplay()
     {
-        AdManagerSeam.Init();
-        LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, MainScreenSeam.Show);
+        PendingFeatures.InitAdManager();
+        LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, PendingFeatures.ShowMainScreen);
         gameInited = true;
     }
 
@@ -191,8 +194,8 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void SwitchScene(SceneIndex sceneId)
     {
-        if (sceneId == SceneIndex.Bonus) LoadingManager.Instance!.LoadScene(SceneIndex.Bonus, PoisonScreenSeam.Show);
-        else LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, MainScreenSeam.Show);
+        if (sceneId == SceneIndex.Bonus) LoadingManager.Instance!.LoadScene(SceneIndex.Bonus, PendingFeatures.ShowPoisonScreen);
+        else LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, PendingFeatures.ShowMainScreen);
     }
 
     /// <summary>

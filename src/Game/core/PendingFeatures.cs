@@ -1,4 +1,5 @@
 using Dorozad.Engine;
+using Dorozad.UI;
 
 namespace Dorozad.Core;
 

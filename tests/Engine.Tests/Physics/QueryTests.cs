@@ -70,7 +70,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Casts_respect_the_layer_mask_and_see_triggers_only_when_asked()
+    public void Casts_honour_the_layer_mask_and_see_triggers_only_when_asked()
     {
         var s = new PhysicsScene();
         var trigger = s.Box(new Vector3(2f, 0f, 0f), Vector3.One, LayerMask.Trigger, "zone");
@@ -95,7 +95,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapSphereNonAlloc_fills_the_buffer_with_what_overlaps_and_respects_masks_and_capacity()
+    public void OverlapSphereNonAlloc_fills_the_buffer_with_what_overlaps_within_mask_and_capacity()
     {
         var s = new PhysicsScene();
         var near = new List<Collider>();

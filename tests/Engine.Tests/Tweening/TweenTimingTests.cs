@@ -8,18 +8,20 @@ public class TweenTimingTests
     private static (Runtime Runtime, HeadlessHost Host) NewRun(float frameSeconds)
     {
         var rt = new Runtime(log: new MemoryLogSink());
-        rt.Clock.MaximumDeltaTime = frameSeconds; // eighth-second frames add up exactly
+        rt.Clock.MaximumDeltaTime = MathF.Max(frameSeconds, 0.1f); // let eighth-second frames through
         return (rt, new HeadlessHost(rt, frameSeconds));
     }
 
     [Theory]
-    [InlineData(1f, false, 10)]
-    [InlineData(0.5f, false, 20)] // half speed: twice the frames
-    [InlineData(0f, true, 10)]    // unscaled: runs while the game is stopped
-    [InlineData(0.25f, true, 10)]
-    public void A_tween_lands_exactly_on_its_end_value_after_its_duration_on_its_own_clock(float timeScale, bool unscaled, int frames)
+    [InlineData(1f, false, 0.1f, 10)]
+    [InlineData(0.5f, false, 0.1f, 20)] // half speed: twice the frames
+    [InlineData(0f, true, 0.1f, 10)]    // unscaled: runs while the game is stopped
+    [InlineData(0.25f, true, 0.1f, 10)]
+    [InlineData(1f, false, 1f / 60f, 60)]
+    [InlineData(1f, false, 0.02f, 50)]  // 0.02f is a hair under 0.02: fifty frames fall just short of a second
+    public void A_tween_lands_exactly_on_its_end_value_after_its_duration_on_its_own_clock(float timeScale, bool unscaled, float frameSeconds, int frames)
     {
-        var (rt, host) = NewRun(0.1f);
+        var (rt, host) = NewRun(frameSeconds);
         rt.Clock.TimeScale = timeScale;
         // Ends that start + (end - start) * 1 misses in float arithmetic.
         float x = 0.7f;

@@ -1,4 +1,5 @@
 using Dorozad.Content;
+using Dorozad.Core;
 using Dorozad.Engine;
 
 namespace Dorozad.Tests.Content;
