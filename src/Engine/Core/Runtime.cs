@@ -41,7 +41,7 @@ public sealed class Runtime
         Input = new InputState();
         Random = new EngineRandom(seed);
         Routines = new RoutineScheduler(Clock);
-        Tweens = new TweenManager(Clock);
+        Tweens = new TweenManager(Clock) { Log = Log };
         Scenes = new SceneManager(this);
     }
 

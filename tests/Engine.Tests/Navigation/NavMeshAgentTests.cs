@@ -72,6 +72,30 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_destination_nudged_along_is_followed_at_once_but_one_nudged_behind_a_wall_is_planned_round_it()
+    {
+        var thinWall = NavObstacle.Box(new Vector3(10.05f, 1.25f, 3.5f), new Vector3(0.1f, 2.5f, 7f));
+        var (_, host, nav) = NavLevels.Run(NavLevels.Walled(thinWall));
+        var agent = NavLevels.Agent(new Vector3(6f, 0f, 4f));
+        agent.SetDestination(new Vector3(9.7f, 0f, 4f));
+        host.Step();
+
+        var nudged = new Vector3(9.7f, 0f, 4.3f);
+        Assert.True(agent.SetDestination(nudged));
+        Assert.False(agent.PathPending);
+        Assert.Equal(nudged, agent.PathCorners[^1]);
+
+        // Under a metre away still, but on the far side of the wall.
+        var behind = new Vector3(10.55f, 0f, 4f);
+        Assert.True(agent.SetDestination(behind));
+        host.Step();
+        Assert.True(agent.PathCorners.Count > 2);
+        for (int i = 1; i < agent.PathCorners.Count; i++)
+            Assert.False(nav.Surface!.Raycast(agent.PathCorners[i - 1], agent.PathCorners[i], out _), $"leg {i} goes through the wall");
+        Assert.True(host.RunUntil(() => NavLevels.FlatDistance(agent.Transform.Position, behind) < 0.02f, 60 * 10));
+    }
+
+    [Fact]
     public void Opening_a_door_makes_an_agent_waiting_at_it_re_plan_and_walk_through()
     {
         var (_, host, nav) = NavLevels.Run(NavLevels.TwoRooms(withDoor: true));

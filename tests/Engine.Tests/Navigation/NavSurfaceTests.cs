@@ -91,6 +91,24 @@ public class NavSurfaceTests
         Assert.True(surface.IsWalkable(hit.Position, mask));
     }
 
+    [Theory]
+    [InlineData(NavAreas.AllAreas, false)]
+    [InlineData(1 << NavAreas.Walkable, true)]
+    public void A_path_keeps_to_the_areas_of_its_mask(int mask, bool detours)
+    {
+        var patch = new NavBounds(new Vector3(9f, 0f, 0f), new Vector3(11f, 0f, 7f));
+        var level = NavLevels.Open().AddFloor(NavFloor.Rect(patch.Min.X, patch.Min.Z, patch.Max.X, patch.Max.Z, 0f, area: 3));
+        var surface = new NavSurface(level);
+        var path = new NavPath();
+
+        Assert.True(surface.CalculatePath(new Vector3(5f, 0f, 2f), new Vector3(15f, 0f, 2f), mask, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        bool crosses = false;
+        for (int i = 1; i < path.Corners.Count; i++) crosses |= patch.SegmentCrossesXZ(path.Corners[i - 1], path.Corners[i]);
+        Assert.Equal(detours, !crosses);
+        Assert.Equal(detours, path.Corners.Count > 2);
+    }
+
     [Fact]
     public void Rebuilding_round_a_door_matches_a_fresh_build_and_opens_or_closes_the_way_through()
     {

@@ -1,0 +1,4 @@
+namespace Dorozad.Players;
+
+/// <summary>The user's character (shell).</summary>
+public sealed class Player : Character { }
