@@ -54,6 +54,9 @@ public sealed class RaylibHost : IDisposable
     public IPlatform Platform => _platform;
     public IAudioBackend Audio => _audio;
 
+    /// <summary>The host's own renderer, used by <see cref="Run"/> when no other is given; add scene passes to it before running.</summary>
+    public RaylibRenderer Renderer => _ownRenderer ??= new RaylibRenderer(_log);
+
     /// <summary>Frames drawn so far.</summary>
     public int FramesRun { get; private set; }
 
@@ -62,8 +65,10 @@ public sealed class RaylibHost : IDisposable
     public int Run(Runtime runtime, IRenderer? renderer = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        renderer ??= _ownRenderer ??= new RaylibRenderer(_log);
+        renderer ??= Renderer;
         if (renderer is RaylibRenderer rr) UiContext.For(runtime).TextMeasurer = rr.TextMeasurer;
+        // A window always has a pointer, so its UI always gets pointer events.
+        UiEventSystem.For(runtime);
         var stats = _options.Bench ? new FrameStats() : null;
         int exitCode = 0;
         bool quitNotified = false;

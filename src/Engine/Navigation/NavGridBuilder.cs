@@ -4,7 +4,8 @@ namespace Dorozad.Engine;
 
 /// <summary>
 /// Fills a <see cref="NavGrid"/> from a level's floors and obstacles, all of it at build time and a box of it
-/// when an obstacle changes. Keeps the inputs and the scratch buffers so a rebuild allocates nothing.
+/// when an obstacle changes. Keeps the inputs and the scratch buffers, so a rebuild allocates only its copy of
+/// the obstacle list.
 /// </summary>
 /// <remarks>
 /// A cell is open when its centre lies on a floor and no obstacle touches its square (so a thin door still
@@ -63,6 +64,9 @@ internal sealed class NavGridBuilder
     }
 
     public NavGrid Grid { get; }
+
+    /// <summary>Separate walkable regions after the last build or rebuild.</summary>
+    public int RegionCount { get; private set; }
 
     /// <summary>Rebuilds the cells whose squares touch <paramref name="bounds"/>, with a new obstacle list; returns false when none do.</summary>
     public bool RebuildRegion(NavBounds bounds, IReadOnlyList<NavObstacle> obstacles)
@@ -268,8 +272,6 @@ internal sealed class NavGridBuilder
         }
         RegionCount = next;
     }
-
-    public int RegionCount { get; private set; }
 
     private static void Validate(NavBuildInput input)
     {

@@ -173,6 +173,25 @@ public class NavSurfaceTests
         Assert.Equal(1f, ledge);
     }
 
+    [Fact]
+    public void A_ramp_of_triangles_joins_a_floor_to_a_platform_a_metre_up()
+    {
+        var level = new NavBuildInput()
+            .AddFloor(NavFloor.Rect(0f, 0f, 8f, 10f, 0f))
+            .AddFloor(NavFloor.Triangle(new Vector3(8f, 0f, 0f), new Vector3(12f, 1f, 0f), new Vector3(12f, 1f, 10f)))
+            .AddFloor(NavFloor.Triangle(new Vector3(8f, 0f, 0f), new Vector3(12f, 1f, 10f), new Vector3(8f, 0f, 10f)))
+            .AddFloor(NavFloor.Rect(12f, 0f, 20f, 10f, 1f));
+        var surface = new NavSurface(level);
+        var path = new NavPath();
+
+        Assert.True(surface.TryGetHeight(new Vector3(10.1f, 0f, 5.1f), out float halfway));
+        Assert.Equal(0.53f, halfway, 0.01f);
+        Assert.True(surface.CalculatePath(new Vector3(2f, 0f, 5f), new Vector3(18f, 1f, 5f), NavAreas.AllAreas, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Equal(2, path.Corners.Count);
+        Assert.Equal(1f, path.Corners[^1].Y);
+    }
+
     private static void AssertSameCells(NavSurface expected, NavSurface actual)
     {
         var b = expected.Bounds;

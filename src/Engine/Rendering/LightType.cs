@@ -1,0 +1,3 @@
+namespace Dorozad.Engine;
+
+public enum LightType { Directional, Point, Spot }

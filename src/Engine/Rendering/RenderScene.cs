@@ -1,0 +1,42 @@
+namespace Dorozad.Engine;
+
+/// <summary>
+/// Everything one runtime has to draw in 3D: mesh renderers, billboards, lights, textures and the scene look.
+/// Components add themselves while enabled, so the renderer never walks the scene graph.
+/// </summary>
+public sealed class RenderScene : IRuntimeSystem
+{
+    private readonly List<MeshRenderer> _meshes = new();
+    private readonly List<Billboard> _billboards = new();
+    private readonly List<Light> _lights = new();
+    private readonly Dictionary<string, TextureAsset> _textures = new();
+
+    public static RenderScene For(Runtime runtime)
+    {
+        var scene = runtime.GetSystem<RenderScene>();
+        if (scene is null)
+        {
+            scene = new RenderScene();
+            runtime.AddSystem(scene);
+        }
+        return scene;
+    }
+
+    public RenderSettings Settings { get; } = new();
+    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
+    public IReadOnlyList<Billboard> Billboards => _billboards;
+    public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyDictionary<string, TextureAsset> Textures => _textures;
+
+    /// <summary>Adds or replaces a texture by id.</summary>
+    public void AddTexture(TextureAsset texture) => _textures[texture.Id] = texture;
+
+    public bool HasTexture(string id) => _textures.ContainsKey(id);
+
+    internal void Add(MeshRenderer r) { if (!_meshes.Contains(r)) _meshes.Add(r); }
+    internal void Remove(MeshRenderer r) => _meshes.Remove(r);
+    internal void Add(Billboard b) { if (!_billboards.Contains(b)) _billboards.Add(b); }
+    internal void Remove(Billboard b) => _billboards.Remove(b);
+    internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); }
+    internal void Remove(Light l) => _lights.Remove(l);
+}
