@@ -11,6 +11,19 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     public IapConfig iapConfig = new();
     public QnGameSetting gameSetting = new();
 
+    private NamesList? _names;
+    private bool _namesParsed;
+
+    /// <summary>The names list of the leaderboard, parsed on first use.</summary>
+    public NamesList? NamesList
+    {
+        get
+        {
+            if (!_namesParsed) { _names = NamesList.Parse(gameCfg.extraFeatureConfig.nameList?.text); _namesParsed = true; }
+            return _names;
+        }
+    }
+
     /// <summary>Problems met while loading (also written to the log); empty when every file was sound.</summary>
     public IReadOnlyList<string> LoadMessages { get; private set; } = Array.Empty<string>();
 

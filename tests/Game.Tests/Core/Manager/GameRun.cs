@@ -1,0 +1,37 @@
+using Dorozad.Core;
+using Dorozad.Engine;
+
+namespace Dorozad.Tests.Core.Manager;
+
+/// <summary>A headless run of the game's start-up on a stepped clock, with its own store and a fixed "now".</summary>
+internal sealed class GameRun
+{
+    public static readonly DateTime Now = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
+
+    public GameRun(IPreferenceStore? store = null)
+    {
+        Log = new MemoryLogSink();
+        Runtime = new Runtime(log: Log, seed: 7);
+        Host = new HeadlessHost(Runtime);
+        Store = store ?? new MemoryPreferenceStore();
+        GameBootstrap.Start(Runtime, new GameContext(Store, ContentLocator.FindContentRoot()!) { Now = () => Now });
+    }
+
+    public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public MemoryLogSink Log { get; }
+    public IPreferenceStore Store { get; }
+    public GameManager Gm => GameManager.Instance!;
+
+    public GameRun Ready()
+    {
+        Assert.True(Host.RunUntil(() => GameBootstrap.IsGameplayReady(Runtime), 600), "the gameplay scene never became ready");
+        return this;
+    }
+
+    public GameData Saved()
+    {
+        Assert.True(GameDataJson.TryRead(Store.GetString(Database.dataKey), out var data, out var error), error);
+        return data!;
+    }
+}
