@@ -1,4 +1,5 @@
 using Dorozad.Engine;
+using Dorozad.RaylibHost.Scene3D;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -8,6 +9,10 @@ namespace Dorozad.RaylibHost;
 /// Draws a runtime into the window: the clear colour of the main camera, the 3D scene passes from that
 /// camera, then every canvas layer in sorting order. Runs between the host's BeginDrawing and EndDrawing.
 /// </summary>
+/// <remarks>
+/// Below a platform render scale of 1 the clear and the scene passes go to a smaller off-screen target that is
+/// stretched over the window; the UI is always drawn at the window's own resolution.
+/// </remarks>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private static readonly Engine.Color NoCameraClear = new(0.04f, 0.04f, 0.05f);
@@ -15,6 +20,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontSet _fonts;
     private readonly CanvasPainter _painter;
     private readonly UiDrawList _drawList = new();
+    private readonly SceneRenderTarget _sceneTarget = new();
 
     /// <summary>Needs the window to be open (fonts become textures).</summary>
     public RaylibRenderer(ILogSink log)
@@ -28,8 +34,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Measures with the fonts the UI is drawn in; the host gives it to the runtime's UI.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
-    /// <summary>The 3D scene, drawn in order from the main camera. Empty until the scene renderers arrive.</summary>
-    public IList<IScenePass> ScenePasses { get; } = new List<IScenePass>();
+    /// <summary>The 3D scene, drawn in order from the main camera; starts with the <see cref="MeshScenePass"/>.</summary>
+    public IList<IScenePass> ScenePasses { get; } = new List<IScenePass> { new MeshScenePass() };
 
     /// <summary>Resolves images' sprite ids; without one every image is a plain rectangle.</summary>
     public ISpriteProvider? Sprites
@@ -41,13 +47,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render(Runtime runtime)
     {
         var camera = Camera.GetMain(runtime);
-        ClearBackground((camera?.ClearColor ?? NoCameraClear).ToRaylib());
-        if (camera is not null && ScenePasses.Count > 0) DrawScene(runtime, camera);
+        var clear = (camera?.ClearColor ?? NoCameraClear).ToRaylib();
+        int width = runtime.Platform.ScreenWidth, height = runtime.Platform.ScreenHeight;
+        if (camera is not null && ScenePasses.Count > 0 && _sceneTarget.Begin(width, height, runtime.Platform.RenderScale))
+        {
+            ClearBackground(clear);
+            DrawScene(runtime, camera);
+            _sceneTarget.EndAndPresent(width, height);
+        }
+        else
+        {
+            ClearBackground(clear);
+            if (camera is not null && ScenePasses.Count > 0) DrawScene(runtime, camera);
+        }
         _drawList.Build(UiContext.For(runtime));
         _painter.Paint(_drawList);
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        foreach (var pass in ScenePasses)
+            if (pass is IDisposable d) d.Dispose();
+        _sceneTarget.Dispose();
+        _fonts.Dispose();
+    }
 
     private void DrawScene(Runtime runtime, Camera camera)
     {

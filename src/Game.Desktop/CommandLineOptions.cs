@@ -14,6 +14,9 @@ public sealed class CommandLineOptions
     public int ScreenshotFrame { get; private set; } = 120;
     public bool Bench { get; private set; }
 
+    /// <summary>Regular level to play at once, 1-based as players count them.</summary>
+    public int? Level { get; private set; }
+
     public const string Usage =
         "usage: Dorozad [options]\n" +
         "  --headless             run without a window (stepped clock, no audio)\n" +
@@ -23,6 +26,7 @@ public sealed class CommandLineOptions
         "  --screenshot PATH      save a PNG of one frame, then quit (window only)\n" +
         "  --screenshot-frame N   the frame to save (default 120)\n" +
         "  --bench                print per-frame update and draw costs at exit\n" +
+        "  --level N              play regular level N (1 = the first) at once\n" +
         "  --help                 show this text";
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -44,6 +48,9 @@ public sealed class CommandLineOptions
                 case "--seed":
                     if (!TakeInt(args, ref i, a, int.MinValue, out int seed, out error)) return null;
                     o.Seed = seed; o.SeedGiven = true; break;
+                case "--level":
+                    if (!TakeInt(args, ref i, a, 1, out int level, out error)) return null;
+                    o.Level = level; break;
                 case "--screenshot-frame":
                     if (!TakeInt(args, ref i, a, 1, out int sf, out error)) return null;
                     o.ScreenshotFrame = sf; break;

@@ -22,7 +22,9 @@ catch (Exception e)
 }
 
 var store = FilePreferenceStore.Open(dataDir, log);
-var context = new GameContext(store, ContentLocator.FindContentRoot());
+var contentRoot = ContentLocator.FindContentRoot();
+if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
+var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1 };
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)

@@ -20,6 +20,9 @@ public sealed class GameContext
     /// <summary>Local "now" for saved dates; tests fix it.</summary>
     public Func<DateTime> Now { get; init; } = () => DateTime.Now;
 
+    /// <summary>Regular level to play at once (0-based), skipping the saved progress; set by --level.</summary>
+    public int? StartRegularLevel { get; init; }
+
     /// <summary>Debug-only helpers (such as instant-win buttons) are shown only when set.</summary>
     public bool DebugTools { get; init; }
 

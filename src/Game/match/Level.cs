@@ -19,7 +19,19 @@ public sealed partial class Level : QnBehaviour
     private bool _shouldMakeDorozadKillerIdle;
     private string _levelName = "";
 
+    private float _levelDurationIfPlayerIsSurvivor;
+    private float _levelDurationIfPlayerIsDorozad;
+    private LevelController? _levelController;
+
     public bool Notified { get; set; }
+
+    public void InitializeLevelStatistic(LevelController levelController, float durationDorozad, float durationSurvivor, string levelName)
+    {
+        _levelController = levelController;
+        _levelDurationIfPlayerIsDorozad = durationDorozad;
+        _levelDurationIfPlayerIsSurvivor = durationSurvivor;
+        _levelName = levelName;
+    }
     public string LevelName => _levelName;
     public bool HaveToFindObjective { get; private set; }
     public IReadOnlyList<Npc.Dorozad> Dorozads => _dorozadList;

@@ -1,6 +1,73 @@
+using Dorozad.Engine;
 using Dorozad.Players;
 
 namespace Dorozad.Npc;
 
-/// <summary>An NPC survivor (shell).</summary>
-public sealed class Survivor : Character { }
+/// <summary>An NPC survivor: prey of the nextbots, steered by its <see cref="SurvivorStateMachine"/>.</summary>
+public sealed class Survivor : Character
+{
+    private Rigidbody? _rb;
+    private SurvivorStateMachine? _survivorStateMachine;
+    private SurvivorBehaviourController? _survivorBehaviourController;
+    private SurvivorModelController? _survivorModelController;
+
+    public SurvivorStateMachine? StateMachine => _survivorStateMachine;
+    public SurvivorBehaviourController? BehaviourController => _survivorBehaviourController;
+    public SurvivorModelController? ModelController => _survivorModelController;
+
+    public bool IsFemale() => !(_survivorModelController?.IsMale() ?? false);
+
+    /// <summary>A kinematic body without gravity, or a dynamic one with gravity; nothing without a body.</summary>
+    public void SetKinematicRigidbody(bool kinematic)
+    {
+        if (_rb is null) return;
+        _rb.IsKinematic = kinematic;
+        _rb.UseGravity = !kinematic;
+    }
+
+    /// <summary>Switches the see-through outline (the scan buff).</summary>
+    public void ToggleHighlightEffect(bool on) => _survivorModelController?.ToggleSeeThrough(on);
+
+    public override void Kill(GameObject? killer, bool escaped)
+    {
+        base.Kill(killer, escaped);
+        if (IsAlive) return;
+        SetKinematicRigidbody(true);
+        if (_survivorStateMachine is not null && _survivorBehaviourController is not null)
+            _survivorStateMachine.ChangeState(new SurvivorStateDie(_survivorBehaviourController));
+        PlayStunEffect(false);
+        PlayFreezeEffect(false);
+
+        var level = CurrentLevel;
+        if (escaped)
+        {
+            _survivorModelController?.SetActiveModel(false);
+            _survivorBehaviourController?.PlayEscapeEffect();
+            level?.SurvivorEscape(this);
+            return;
+        }
+        PlayBurstBloodEffect(true);
+        PlayBloodPoolEffect(true);
+        if (level is null) return;
+        level.KillSurvivor(this);
+        bool byPlayer = killer?.GetComponent<Player>() is not null;
+        if (byPlayer) level.IncreasePlayerKillStreak();
+        if (!level.IsPlayerSurvivor() && level.IsAllSurvivorInListDie())
+            NotifyVictoryAfterLastKill(level, byPlayer, 0.3f);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _rb = GetComponent<Rigidbody>();
+        _survivorStateMachine = GetComponent<SurvivorStateMachine>();
+        _survivorBehaviourController = GetComponent<SurvivorBehaviourController>();
+        _survivorModelController = GetComponent<SurvivorModelController>();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SetKinematicRigidbody(false);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Dorozad.RaylibHost.Scene3D;
+
+/// <summary>One mesh to draw this frame, with everything the draw needs already resolved.</summary>
+internal struct DrawCommand
+{
+    public GpuMesh Mesh;
+    /// <summary>Model matrix already in raylib's layout.</summary>
+    public Matrix4x4 Model;
+    /// <summary>Base colour times tint.</summary>
+    public Color Color;
+    public Texture2D Texture;
+    public Vector3 Emission;
+    public bool Unlit;
+    public bool DoubleSided;
+    /// <summary>An alpha-tested billboard card.</summary>
+    public bool Card;
+    /// <summary>The frame's point lights that reach this draw (bit i = light i).</summary>
+    public int LightMask;
+    /// <summary>The see-through highlight colour; alpha 0 for none.</summary>
+    public Engine.Color Outline;
+}

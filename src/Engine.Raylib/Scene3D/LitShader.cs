@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Dorozad.RaylibHost.Scene3D;
+
+/// <summary>The lit surface program and its uniforms; per-draw values are only sent when they change.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly int _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor;
+    private readonly int _eye, _fogColor, _fogParams, _emission, _surface;
+    private readonly Vector4[] _positions = new Vector4[ShaderSources.MaxPointLights];
+    private readonly Vector3[] _colors = new Vector3[ShaderSources.MaxPointLights];
+    private Vector3 _lastEmission = new(float.NaN), _lastSurface = new(float.NaN);
+    private int _lastMask = -1;
+
+    /// <param name="fragmentSource">One of the lit programs of <see cref="ShaderSources"/>.</param>
+    public LitShader(string fragmentSource)
+    {
+        Shader = LoadShaderFromMemory(ShaderSources.Vertex, fragmentSource);
+        if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit 3D shader did not compile.");
+        _ambient = GetShaderLocation(Shader, "ambient");
+        _sunDirection = GetShaderLocation(Shader, "sunDirection");
+        _sunColor = GetShaderLocation(Shader, "sunColor");
+        _pointCount = GetShaderLocation(Shader, "pointCount");
+        _pointPosition = GetShaderLocation(Shader, "pointPosition");
+        _pointColor = GetShaderLocation(Shader, "pointColor");
+        _eye = GetShaderLocation(Shader, "eye");
+        _fogColor = GetShaderLocation(Shader, "fogColor");
+        _fogParams = GetShaderLocation(Shader, "fogParams");
+        _emission = GetShaderLocation(Shader, "emission");
+        _surface = GetShaderLocation(Shader, "surface");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Everything that holds for the whole frame.</summary>
+    public void SetFrame(in FrameLighting lighting)
+    {
+        SetShaderValue(Shader, _ambient, lighting.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _sunDirection, lighting.SunDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _sunColor, lighting.SunColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _eye, lighting.Eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogParams, lighting.FogParams, ShaderUniformDataType.Vec3);
+        _lastMask = -1; // the lights themselves moved or flickered since last frame
+    }
+
+    /// <summary>The subset of the frame's point lights (bit i = light i) that the next draws are shaded with.</summary>
+    public void SetPoints(int mask, Vector4[] framePositions, Vector3[] frameColors)
+    {
+        if (mask == _lastMask) return;
+        _lastMask = mask;
+        int count = 0;
+        for (int i = 0; i < framePositions.Length && count < _positions.Length; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _positions[count] = framePositions[i];
+            _colors[count] = frameColors[i];
+            count++;
+        }
+        SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        SetShaderValueV(Shader, _pointPosition, _positions.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
+        SetShaderValueV(Shader, _pointColor, _colors.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
+    }
+
+    /// <param name="unlit">Skip lights and fog.</param>
+    /// <param name="alphaCutoff">Fragments with less alpha are discarded (0 keeps all).</param>
+    /// <param name="wrap">0 for plain Lambert; more lets light reach round the terminator.</param>
+    public void SetSurface(Vector3 emission, bool unlit, float alphaCutoff, float wrap)
+    {
+        if (emission != _lastEmission)
+        {
+            _lastEmission = emission;
+            SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        }
+        var surface = new Vector3(unlit ? 1f : 0f, alphaCutoff, wrap);
+        if (surface != _lastSurface)
+        {
+            _lastSurface = surface;
+            SetShaderValue(Shader, _surface, surface, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    public void Dispose() => UnloadShader(Shader);
+}

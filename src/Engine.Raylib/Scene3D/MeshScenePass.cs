@@ -1,0 +1,285 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Dorozad.Engine;
+using EColor = Dorozad.Engine.Color;
+using EMesh = Dorozad.Engine.Mesh;
+
+namespace Dorozad.RaylibHost.Scene3D;
+
+/// <summary>
+/// Draws a runtime's <see cref="RenderScene"/> from the camera: opaque meshes and static batches near to far,
+/// alpha-tested billboards, transparent meshes far to near, then the see-through outlines on top.
+/// </summary>
+/// <remarks>
+/// GPU resources are made on first use inside the frame (the window must be open) and freed when the
+/// scene stops referencing them for <see cref="IdleFramesBeforeRelease"/> frames, or at <see cref="Dispose"/>.
+/// The outline sweep overwrites depth, so passes after this one must not rely on the depth buffer.
+/// </remarks>
+public sealed class MeshScenePass : IScenePass, IDisposable
+{
+    private const int SweepEveryFrames = 60;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly StaticBatcher _batcher = new();
+    private readonly Dictionary<MeshRenderer, RendererState> _states = new();
+    private readonly List<MeshRenderer> _staleStates = new();
+    private readonly List<EMesh> _droppedBatches = new();
+    private readonly Light[] _points = new Light[ShaderSources.MaxPointLights];
+    private readonly float[] _pointDistances = new float[ShaderSources.MaxPointLights];
+    private readonly Vector4[] _pointPositions = new Vector4[ShaderSources.MaxPointLights];
+    private readonly Vector3[] _pointColors = new Vector3[ShaderSources.MaxPointLights];
+    private readonly Vector3[] _pointCenters = new Vector3[ShaderSources.MaxPointLights];
+    private readonly float[] _pointRanges = new float[ShaderSources.MaxPointLights];
+    private readonly EMesh _quad = BuildQuad();
+    private SurfaceDrawer? _drawer;
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private DrawKey[] _opaque = new DrawKey[256];
+    private DrawKey[] _transparent = new DrawKey[64];
+    private int[] _outlined = new int[16];
+    private int _commandCount, _opaqueCount, _transparentCount, _outlinedCount, _culled, _pointCount;
+    private int _frame;
+    private bool _disposed;
+
+    /// <summary>Frames a mesh or texture may go unreferenced before its GPU copy is freed.</summary>
+    public int IdleFramesBeforeRelease { get; set; } = 120;
+
+    /// <summary>Merge static opaque renderers into per-cell batches (on by default).</summary>
+    public bool BatchStatic { get; set; } = true;
+
+    public ScenePassStats LastFrame { get; private set; }
+
+    public void Draw(Runtime runtime, Camera camera)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _drawer ??= new SurfaceDrawer();
+        _frame++;
+        var scene = RenderScene.For(runtime);
+        var eye = camera.Transform.Position;
+        var frustum = ViewFrustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix);
+        var lighting = GatherLighting(scene, eye, frustum, runtime.Clock.UnscaledTime);
+
+        _commandCount = _opaqueCount = _transparentCount = _outlinedCount = _culled = 0;
+        bool batched = UpdateBatches(scene);
+        if (batched) CollectBatches(scene, eye, frustum);
+        CollectRenderers(scene, eye, frustum, batched);
+        CollectBillboards(scene, camera, eye, frustum);
+        DrawOrder.Sort(_opaque.AsSpan(0, _opaqueCount), new DrawOrder.Opaque());
+        DrawOrder.Sort(_transparent.AsSpan(0, _transparentCount), new DrawOrder.Transparent());
+
+        var drawer = _drawer;
+        drawer.Begin(lighting, _pointPositions, _pointColors);
+        drawer.BeginOpaque();
+        for (int i = 0; i < _opaqueCount; i++) drawer.Draw(_commands[_opaque[i].Command]);
+        if (_transparentCount > 0)
+        {
+            drawer.BeginTransparent();
+            for (int i = 0; i < _transparentCount; i++) drawer.Draw(_commands[_transparent[i].Command]);
+        }
+        drawer.DrawOutlines(_commands.AsSpan(0, _commandCount), _outlined.AsSpan(0, _outlinedCount));
+        drawer.End();
+
+        if (_frame % SweepEveryFrames == 0) Sweep();
+        LastFrame = new ScenePassStats(drawer.DrawCalls, drawer.Triangles, _culled,
+            batched ? _batcher.Batches.Count : 0, _pointCount, _meshes.Count, _textures.Count);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        _textures.Dispose();
+        _drawer?.Dispose();
+        _states.Clear();
+    }
+
+    private FrameLighting GatherLighting(RenderScene scene, Vector3 eye, in ViewFrustum frustum, float time)
+    {
+        var settings = scene.Settings;
+        var sun = LightSelector.Directional(scene.Lights);
+        var sunDirection = sun is null ? Vector3.UnitY : -sun.Transform.Forward;
+        var sunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+
+        _pointCount = LightSelector.NearestPoints(scene.Lights, eye, _points, _pointDistances, frustum);
+        for (int i = 0; i < _pointCount; i++)
+        {
+            var l = _points[i];
+            float flicker = LightFlicker.Factor(time, RuntimeHelpers.GetHashCode(l), l.Flicker);
+            _pointCenters[i] = l.Transform.Position;
+            _pointRanges[i] = l.Range;
+            _pointPositions[i] = new Vector4(_pointCenters[i], 1f / (l.Range * l.Range));
+            _pointColors[i] = Rgb(l.Color) * (l.Intensity * flicker);
+            _points[i] = null!; // hold no light past the frame
+        }
+
+        var fog = Vector3.Zero;
+        if (settings.FogEnabled && settings.FogEnd > settings.FogStart)
+            fog = new Vector3(settings.FogStart, 1f / (settings.FogEnd - settings.FogStart), 1f);
+        return new FrameLighting(Rgb(settings.AmbientColor), sunDirection, sunColor, eye, Rgb(settings.FogColor), fog);
+    }
+
+    private bool UpdateBatches(RenderScene scene)
+    {
+        _droppedBatches.Clear();
+        if (BatchStatic) _batcher.Update(scene.Meshes, _droppedBatches);
+        else if (_batcher.Batches.Count > 0) _batcher.Clear(_droppedBatches);
+        foreach (var m in _droppedBatches) _meshes.Release(m.Id);
+        return BatchStatic && _batcher.IsCurrent;
+    }
+
+    private void CollectBatches(RenderScene scene, Vector3 eye, in ViewFrustum frustum)
+    {
+        var batches = _batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            var gpu = _meshes.Get(b.Mesh, _frame);
+            if (gpu is null) continue;
+            if (!frustum.Intersects(b.Bounds)) { _culled++; continue; }
+            var s = b.Surface;
+            ref var c = ref NextCommand();
+            c.Mesh = gpu;
+            c.Model = Matrix4x4.Identity;
+            c.Color = Raylib_cs.Color.White;
+            c.Texture = _textures.Get(scene, s.Texture, false, _frame);
+            c.Emission = Rgb(s.Emission);
+            c.Unlit = s.Unlit;
+            c.DoubleSided = s.DoubleSided;
+            c.LightMask = ReachMask(b.Bounds);
+            AddKey(ref _opaque, ref _opaqueCount, new DrawKey(s.RenderOrder, c.Texture.Id, StateOf(c), Vector3.DistanceSquared(eye, b.Bounds.Center), _commandCount - 1));
+        }
+    }
+
+    private void CollectRenderers(RenderScene scene, Vector3 eye, in ViewFrustum frustum, bool batched)
+    {
+        var renderers = scene.Meshes;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || (batched && StaticBatcher.Eligible(r))) continue;
+            // Upload and keep alive even when culled, so turning round never waits on an upload.
+            var gpu = _meshes.Get(mesh, _frame);
+            if (gpu is null) continue;
+            var state = StateOf(r, mesh);
+            if (!frustum.Intersects(state.Bounds)) { _culled++; continue; }
+
+            var m = r.Material;
+            ref var c = ref NextCommand();
+            c.Mesh = gpu;
+            c.Model = state.Model;
+            c.Color = (m.BaseColor * r.Tint).ToRaylib();
+            c.Texture = _textures.Get(scene, m.Texture, false, _frame);
+            c.Emission = Rgb(m.Emission);
+            c.Unlit = m.Unlit;
+            c.DoubleSided = m.DoubleSided;
+            c.Outline = r.Outline ?? EColor.Clear;
+            c.LightMask = ReachMask(state.Bounds);
+            var key = new DrawKey(m.RenderOrder, c.Texture.Id, StateOf(c), Vector3.DistanceSquared(eye, state.Bounds.Center), _commandCount - 1);
+            if (m.Transparent) AddKey(ref _transparent, ref _transparentCount, key);
+            else AddKey(ref _opaque, ref _opaqueCount, key);
+            if (r.Outline is not null) AddOutline(_commandCount - 1);
+        }
+    }
+
+    private void CollectBillboards(RenderScene scene, Camera camera, Vector3 eye, in ViewFrustum frustum)
+    {
+        var billboards = scene.Billboards;
+        if (billboards.Count == 0) return;
+        var quad = _meshes.Get(_quad, _frame)!;
+        var t = camera.Transform;
+        Vector3 right = t.Right, up = t.Up, forward = t.Forward;
+        for (int i = 0; i < billboards.Count; i++)
+        {
+            var b = billboards[i];
+            var pos = b.Transform.Position;
+            var scale = b.Transform.LossyScale;
+            var size = new Vector2(b.Size.X * MathF.Abs(scale.X), b.Size.Y * MathF.Abs(scale.Y));
+            var bounds = BillboardMath.Bounds(pos, size, b.PivotY, b.UprightOnly);
+            if (!frustum.Intersects(bounds)) { _culled++; continue; }
+
+            ref var c = ref NextCommand();
+            c.Mesh = quad;
+            c.Model = BillboardMath.World(pos, size, b.PivotY, b.UprightOnly, eye, right, up, forward).ToRaylib();
+            c.Color = b.Tint.ToRaylib();
+            c.Texture = _textures.Get(scene, b.Texture, true, _frame);
+            c.Unlit = b.Unlit;
+            c.DoubleSided = true;
+            c.Card = true;
+            c.Outline = b.Outline ?? EColor.Clear;
+            c.LightMask = ReachMask(bounds);
+            AddKey(ref _opaque, ref _opaqueCount, new DrawKey(0, c.Texture.Id, StateOf(c), Vector3.DistanceSquared(eye, bounds.Center), _commandCount - 1));
+            if (b.Outline is not null) AddOutline(_commandCount - 1);
+        }
+    }
+
+    /// <summary>The renderer's cached world matrix and bounds, refreshed only when its transform or mesh moved.</summary>
+    private RendererState StateOf(MeshRenderer r, EMesh mesh)
+    {
+        if (!_states.TryGetValue(r, out var s)) _states[r] = s = new RendererState();
+        s.LastSeenFrame = _frame;
+        int version = r.Transform.Version;
+        if (s.TransformVersion != version || s.MeshId != mesh.Id || s.MeshVersion != mesh.Version)
+        {
+            var world = r.Transform.WorldMatrix;
+            s.Model = world.ToRaylib();
+            s.Bounds = BoundingSphere.FromBounds(mesh.Bounds.Min, mesh.Bounds.Max, world);
+            s.TransformVersion = version;
+            s.MeshId = mesh.Id;
+            s.MeshVersion = mesh.Version;
+        }
+        return s;
+    }
+
+    private ref DrawCommand NextCommand()
+    {
+        if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        ref var c = ref _commands[_commandCount++];
+        c = default;
+        return ref c;
+    }
+
+    private static void AddKey(ref DrawKey[] keys, ref int count, in DrawKey key)
+    {
+        if (count == keys.Length) Array.Resize(ref keys, keys.Length * 2);
+        keys[count++] = key;
+    }
+
+    private void AddOutline(int command)
+    {
+        if (_outlinedCount == _outlined.Length) Array.Resize(ref _outlined, _outlined.Length * 2);
+        _outlined[_outlinedCount++] = command;
+    }
+
+    /// <summary>Raster state and light set, so draws that share them run back to back.</summary>
+    private static int StateOf(in DrawCommand c) => (c.Card ? 1 : 0) | (c.DoubleSided ? 2 : 0) | (c.Unlit ? 4 : 0) | (c.LightMask << 3);
+
+    private int ReachMask(in BoundingSphere bounds) =>
+        LightSelector.ReachMask(bounds, _pointCenters.AsSpan(0, _pointCount), _pointRanges.AsSpan(0, _pointCount));
+
+    private void Sweep()
+    {
+        _meshes.Sweep(_frame, IdleFramesBeforeRelease);
+        _textures.Sweep(_frame, IdleFramesBeforeRelease);
+        _staleStates.Clear();
+        foreach (var (r, s) in _states)
+            if (_frame - s.LastSeenFrame > IdleFramesBeforeRelease) _staleStates.Add(r);
+        foreach (var r in _staleStates) _states.Remove(r);
+    }
+
+    private static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
+
+    private static EMesh BuildQuad()
+    {
+        var b = new MeshBuilder();
+        b.AddQuad(new Vector3(-0.5f, 0f, 0f), new Vector3(0.5f, 0f, 0f), new Vector3(0.5f, 1f, 0f), new Vector3(-0.5f, 1f, 0f), EColor.White);
+        return b.Build("billboard quad");
+    }
+
+    private sealed class RendererState
+    {
+        public int TransformVersion = -1, MeshId = -1, MeshVersion = -1, LastSeenFrame;
+        public Matrix4x4 Model;
+        public BoundingSphere Bounds;
+    }
+}

@@ -1,0 +1,138 @@
+namespace Dorozad.RaylibHost.Scene3D;
+
+/// <summary>
+/// GLSL 330 of the 3D pass. Attribute and matrix names are the ones raylib binds and fills in DrawMesh
+/// (vertexPosition, mvp, matModel, matNormal, colDiffuse, texture0).
+/// </summary>
+internal static class ShaderSources
+{
+    public const int MaxPointLights = 8;
+
+    /// <summary>Shared by both programs: world position and normal for per-pixel lighting and rims.</summary>
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPos;
+        out vec3 worldNormal;
+        out vec2 uv;
+        out vec4 vertexTint;
+        void main()
+        {
+            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            worldNormal = mat3(matNormal) * vertexNormal;
+            uv = vertexTexCoord;
+            vertexTint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Lit program for solid surfaces: no discard in it, so the depth test can reject pixels before shading.</summary>
+    public const string LitSurface = "#version 330\n" + LitBody;
+
+    /// <summary>Lit program for cut-out cards: fragments below the alpha cut-off are discarded.</summary>
+    public const string LitCard = "#version 330\n#define CUTOUT\n" + LitBody;
+
+    /// <summary>
+    /// Lambert from ambient, one directional and up to eight point lights, emission, then linear distance fog.
+    /// <c>surface</c> = (unlit, alpha cut-off, wrap): wrap softens the terminator for flat cards that face the eye.
+    /// The point lights are only those that reach the drawn object, so most draws loop over one or two.
+    /// </summary>
+    private const string LitBody = """
+        const int MAX_POINTS = 8;
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in vec2 uv;
+        in vec4 vertexTint;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int pointCount;
+        uniform vec4 pointPosition[MAX_POINTS];
+        uniform vec3 pointColor[MAX_POINTS];
+        uniform vec3 eye;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform vec3 emission;
+        uniform vec3 surface;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, uv) * colDiffuse * vertexTint;
+        #ifdef CUTOUT
+            if (albedo.a < surface.y) discard;
+        #endif
+            if (surface.x > 0.5)
+            {
+                finalColor = vec4(albedo.rgb + emission, albedo.a);
+                return;
+            }
+            vec3 n = normalize(gl_FrontFacing ? worldNormal : -worldNormal);
+            float wrap = surface.z;
+            float wrapScale = 1.0 / (1.0 + wrap);
+            vec3 light = ambient + sunColor * max((dot(n, sunDirection) + wrap) * wrapScale, 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 toLight = pointPosition[i].xyz - worldPos;
+                float d2 = max(dot(toLight, toLight), 1e-6);
+                // w holds 1/range^2: a smooth window that reaches zero exactly at the range.
+                float fall = 1.0 - d2 * pointPosition[i].w;
+                if (fall > 0.0)
+                {
+                    float ndl = max((dot(n, toLight) * inversesqrt(d2) + wrap) * wrapScale, 0.0);
+                    light += pointColor[i] * (fall * fall * ndl);
+                }
+            }
+            vec3 color = albedo.rgb * light + emission;
+            float fog = clamp((length(worldPos - eye) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
+            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+        }
+        """;
+
+    /// <summary>
+    /// The see-through highlight: a flat fill with a stronger rim, its depth squeezed in front of the whole scene
+    /// so walls cannot hide it while its own surfaces still sort (each pixel is then blended once).
+    /// <c>edge</c> = (1 for cut-out cards, texel offset u, texel offset v): cards find their rim from the alpha edge.
+    /// </summary>
+    public const string Outline = """
+        #version 330
+        in vec3 worldPos;
+        in vec3 worldNormal;
+        in vec2 uv;
+        in vec4 vertexTint;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 eye;
+        uniform vec3 edge;
+        uniform vec2 fill;
+        out vec4 finalColor;
+        void main()
+        {
+            if (texture(texture0, uv).a < 0.5) discard;
+            float rim;
+            if (edge.x > 0.5)
+            {
+                vec2 du = vec2(edge.y, 0.0);
+                vec2 dv = vec2(0.0, edge.z);
+                float inner = min(min(texture(texture0, uv + du).a, texture(texture0, uv - du).a),
+                                  min(texture(texture0, uv + dv).a, texture(texture0, uv - dv).a));
+                rim = inner < 0.5 ? 1.0 : 0.0;
+            }
+            else
+            {
+                vec3 n = normalize(gl_FrontFacing ? worldNormal : -worldNormal);
+                rim = 1.0 - abs(dot(n, normalize(eye - worldPos)));
+                rim *= rim;
+            }
+            gl_FragDepth = gl_FragCoord.z * 0.01;
+            finalColor = vec4(colDiffuse.rgb, colDiffuse.a * mix(fill.x, fill.y, rim));
+        }
+        """;
+}

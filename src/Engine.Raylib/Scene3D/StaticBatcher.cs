@@ -1,0 +1,158 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Dorozad.Engine;
+
+namespace Dorozad.RaylibHost.Scene3D;
+
+/// <summary>
+/// Merges static opaque renderers into a few world-space meshes per look and level cell, so a level is a
+/// handful of draw calls while whole cells can still be culled.
+/// </summary>
+/// <remarks>
+/// The merged set is checked every frame by a cheap signature (renderers, meshes and their versions,
+/// transforms, materials, tints). After a change the batches are rebuilt only once the set has held still for
+/// <see cref="SettleFrames"/> frames, so a level built over several frames is merged once; until then
+/// <see cref="IsCurrent"/> is false and the caller draws those renderers one by one.
+/// </remarks>
+internal sealed class StaticBatcher
+{
+    public const int SettleFrames = 2;
+
+    private readonly List<StaticBatch> _batches = new();
+    private bool _built;
+    private int _builtSignature, _pendingSignature, _stableFrames;
+
+    public StaticBatcher(float cellSize = 8f) { CellSize = cellSize; }
+
+    /// <summary>Edge of the square XZ cells that bound a batch, in metres.</summary>
+    public float CellSize { get; }
+
+    public IReadOnlyList<StaticBatch> Batches => _batches;
+
+    /// <summary>Whether the batches hold exactly this frame's eligible renderers.</summary>
+    public bool IsCurrent { get; private set; }
+
+    /// <summary>Renderers that are merged. Outlined and transparent ones are drawn on their own.</summary>
+    public static bool Eligible(MeshRenderer r) =>
+        r.IsStatic && r.Mesh is { } m && m.Indices.Length >= 3 && r.Outline is null && !r.Material.Transparent;
+
+    /// <summary>Checks the set and rebuilds when due. The meshes of replaced batches go to <paramref name="dropped"/>.</summary>
+    /// <returns>True when the batches were rebuilt.</returns>
+    public bool Update(IReadOnlyList<MeshRenderer> renderers, List<Mesh> dropped)
+    {
+        int signature = Signature(renderers);
+        if (_built && signature == _builtSignature)
+        {
+            IsCurrent = true;
+            return false;
+        }
+        IsCurrent = false;
+        if (signature != _pendingSignature)
+        {
+            _pendingSignature = signature;
+            _stableFrames = 0;
+            return false;
+        }
+        if (++_stableFrames < SettleFrames) return false;
+
+        foreach (var b in _batches) dropped.Add(b.Mesh);
+        Build(renderers);
+        _built = true;
+        _builtSignature = signature;
+        IsCurrent = true;
+        return true;
+    }
+
+    /// <summary>Forgets every batch (their meshes go to <paramref name="dropped"/>).</summary>
+    public void Clear(List<Mesh> dropped)
+    {
+        foreach (var b in _batches) dropped.Add(b.Mesh);
+        _batches.Clear();
+        _built = false;
+        IsCurrent = false;
+    }
+
+    private static int Signature(IReadOnlyList<MeshRenderer> renderers)
+    {
+        var h = new HashCode();
+        int count = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!Eligible(r)) continue;
+            count++;
+            var m = r.Material;
+            h.Add(RuntimeHelpers.GetHashCode(r));
+            h.Add(r.Mesh!.Id);
+            h.Add(r.Mesh.Version);
+            h.Add(r.Transform.Version);
+            h.Add(r.Tint);
+            h.Add(m.BaseColor);
+            h.Add(m.Texture);
+            h.Add(m.Emission);
+            h.Add(m.Unlit);
+            h.Add(m.DoubleSided);
+            h.Add(m.RenderOrder);
+        }
+        h.Add(count);
+        return h.ToHashCode();
+    }
+
+    private void Build(IReadOnlyList<MeshRenderer> renderers)
+    {
+        _batches.Clear();
+        var groups = new Dictionary<SurfaceKey, Group>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!Eligible(r)) continue;
+            var mesh = r.Mesh!;
+            var world = r.Transform.WorldMatrix;
+            var sphere = BoundingSphere.FromBounds(mesh.Bounds.Min, mesh.Bounds.Max, world);
+            var key = SurfaceKey.Of(r.Material, (int)MathF.Floor(sphere.Center.X / CellSize), (int)MathF.Floor(sphere.Center.Z / CellSize));
+            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group();
+            g.Append(mesh, world, r.Material.BaseColor * r.Tint);
+        }
+        foreach (var (key, g) in groups)
+        {
+            if (g.Indices.Count == 0) continue;
+            var merged = new Mesh($"static batch {_batches.Count}", g.Vertices.ToArray(), g.Normals.ToArray(), g.Colors.ToArray(), g.Indices.ToArray(), g.Uvs.ToArray());
+            var bounds = BoundingSphere.FromBounds(merged.Bounds.Min, merged.Bounds.Max, Matrix4x4.Identity);
+            _batches.Add(new StaticBatch(key, merged, bounds, g.Sources));
+        }
+    }
+
+    private sealed class Group
+    {
+        public readonly List<Vector3> Vertices = new();
+        public readonly List<Vector3> Normals = new();
+        public readonly List<Color> Colors = new();
+        public readonly List<Vector2> Uvs = new();
+        public readonly List<int> Indices = new();
+        public int Sources;
+
+        public void Append(Mesh mesh, in Matrix4x4 world, Color color)
+        {
+            Sources++;
+            int start = Vertices.Count;
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            for (int v = 0; v < mesh.Vertices.Length; v++)
+            {
+                Vertices.Add(Vector3.Transform(mesh.Vertices[v], world));
+                Normals.Add(MathUtil.NormalizeOrZero(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)));
+                Colors.Add(mesh.Colors[v] * color);
+                Uvs.Add(mesh.Uvs[v]);
+            }
+            // A mirroring transform turns the winding inside out; swap two corners to keep faces facing out.
+            bool mirrored = world.GetDeterminant() < 0f;
+            var idx = mesh.Indices;
+            for (int t = 0; t + 2 < idx.Length; t += 3)
+            {
+                Indices.Add(start + idx[t]);
+                Indices.Add(start + (mirrored ? idx[t + 2] : idx[t + 1]));
+                Indices.Add(start + (mirrored ? idx[t + 1] : idx[t + 2]));
+            }
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using Dorozad.Engine;
+
+namespace Dorozad.RaylibHost.Scene3D;
+
+/// <summary>What static geometry must share to be merged: everything of the look that is not a colour.</summary>
+internal readonly record struct SurfaceKey(string? Texture, Color Emission, bool Unlit, bool DoubleSided, int RenderOrder, int CellX, int CellZ)
+{
+    public static SurfaceKey Of(Material m, int cellX, int cellZ) =>
+        new(m.Texture, m.Emission, m.Unlit, m.DoubleSided, m.RenderOrder, cellX, cellZ);
+}

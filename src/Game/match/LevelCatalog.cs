@@ -1,0 +1,37 @@
+using Dorozad.Content;
+using Dorozad.Core;
+using Dorozad.Engine;
+
+namespace Dorozad.Match;
+
+/// <summary>The run's level maps, read once from content/levels; broken maps are reported and skipped.</summary>
+public sealed class LevelCatalog
+{
+    private readonly Dictionary<string, Prefab> _templates = new();
+
+    private LevelCatalog(LevelMapLibrary library) { Library = library; }
+
+    public LevelMapLibrary Library { get; }
+
+    public static LevelCatalog For(Runtime runtime)
+    {
+        if (runtime.Singletons.Get(typeof(LevelCatalog)) is LevelCatalog c) return c;
+        var root = GameContext.Current?.ContentRoot ?? ContentLocator.FindContentRoot();
+        var dir = root is null ? "" : Path.Combine(root, "levels");
+        var catalog = new LevelCatalog(LevelMapLibrary.LoadDirectory(dir, runtime.Log));
+        runtime.Singletons.Set(typeof(LevelCatalog), catalog);
+        return catalog;
+    }
+
+    public bool Has(string name) => Library.TryGet(name, out _);
+
+    /// <summary>The template that builds the named level, or none when its map is missing or broken.</summary>
+    public Prefab? GetTemplate(string name)
+    {
+        if (_templates.TryGetValue(name, out var t)) return t;
+        if (!Library.TryGet(name, out var map)) return null;
+        t = LevelTemplates.Prefab(map!);
+        _templates[name] = t;
+        return t;
+    }
+}

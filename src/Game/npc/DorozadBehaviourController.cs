@@ -1,0 +1,54 @@
+using System.Numerics;
+using Dorozad.Core;
+using Dorozad.Engine;
+
+namespace Dorozad.Npc;
+
+/// <summary>
+/// What a nextbot's states share: its perception, its agent, its model and its character, the kind of the current
+/// state, and the way points of its rounds. Looked up on the same object each time it is enabled.
+/// </summary>
+public sealed class DorozadBehaviourController : QnBehaviour
+{
+    /// <summary>Position when last enabled: the root the nextbot returns to after lingering at a wall.</summary>
+    public Vector3 initialPlace;
+
+    /// <summary>The prey being chased or attacked.</summary>
+    public GameObject? refTarget;
+
+    public NPCFieldOfView? dorozadVision;
+    public NPCWallSensor? dorozadWallSensor;
+
+    /// <summary>Kind of the current state, written by each state's enter step.</summary>
+    public DorozadState dorozadState;
+
+    public NavMeshAgent? agent;
+    public DorozadModelController? dorozadModel;
+    public Dorozad? dorozadController;
+
+    /// <summary>The nextbot's looping sound, if it has one.</summary>
+    public AudioSource? dorozadAmbientSound;
+
+    /// <summary>Patrol route, in order.</summary>
+    public readonly List<Transform> wayPoints = new();
+
+    /// <summary>Index of the next way point; the list's length means a random spot next.</summary>
+    public int randomMoveCount;
+
+    public void SetEnabledSound(bool on)
+    {
+        if (dorozadAmbientSound is not null) dorozadAmbientSound.Enabled = on;
+    }
+
+    protected override void OnEnable()
+    {
+        randomMoveCount = 0;
+        initialPlace = Transform.Position;
+        dorozadVision = GetComponent<NPCFieldOfView>();
+        dorozadWallSensor = GetComponent<NPCWallSensor>();
+        agent = GetComponent<NavMeshAgent>();
+        dorozadModel = GetComponent<DorozadModelController>();
+        dorozadController = GetComponent<Dorozad>();
+        if (agent is not null) agent.Enabled = true;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Dorozad.Core;
+using Dorozad.Engine;
+
+namespace Dorozad.Npc;
+
+/// <summary>
+/// What an NPC survivor's states share: its perception, agent, model and character, and the kind of the current
+/// state. Looked up on the same object each time it is enabled.
+/// </summary>
+public sealed class SurvivorBehaviourController : QnBehaviour
+{
+    public Vector3 initialPlace;
+
+    /// <summary>Effect replayed when the survivor escapes; set in the template.</summary>
+    public GameObject? escapeEffect;
+
+    /// <summary>The threat last chosen by the insight check.</summary>
+    public GameObject? refTarget;
+
+    public NPCFieldOfView? survivorVision;
+    public NPCWallSensor? survivorWallSensor;
+
+    /// <summary>Kind of the current state, written by each state's enter step.</summary>
+    public SurvivorState survivorState;
+
+    public NavMeshAgent? agent;
+    public SurvivorModelController? survivorModel;
+    public Survivor? survivorController;
+
+    public void PlayEscapeEffect()
+    {
+        if (escapeEffect is null) return;
+        escapeEffect.SetActive(false);
+        escapeEffect.SetActive(true);
+    }
+
+    protected override void OnEnable()
+    {
+        initialPlace = Transform.Position;
+        survivorVision = GetComponent<NPCFieldOfView>();
+        survivorWallSensor = GetComponent<NPCWallSensor>();
+        agent = GetComponent<NavMeshAgent>();
+        survivorModel = GetComponent<SurvivorModelController>();
+        survivorController = GetComponent<Survivor>();
+        if (agent is not null) agent.Enabled = true;
+    }
+}
