@@ -17,6 +17,8 @@ internal struct DrawCommand
     public bool DoubleSided;
     /// <summary>An alpha-tested billboard card.</summary>
     public bool Card;
+    /// <summary>Cards discard fragments whose alpha is below this.</summary>
+    public float AlphaCutoff;
     /// <summary>The frame's point lights that reach this draw (bit i = light i).</summary>
     public int LightMask;
     /// <summary>The see-through highlight colour; alpha 0 for none.</summary>

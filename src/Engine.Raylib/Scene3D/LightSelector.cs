@@ -26,12 +26,16 @@ internal static class LightSelector
 
     /// <summary>
     /// Fills <paramref name="result"/> with up to its length of point (and spot) lights, nearest to
-    /// <paramref name="eye"/> first. With a frustum, lights whose reach cannot touch anything in view are skipped.
+    /// <paramref name="eye"/> first, their squared distances in <paramref name="distances"/>. With a frustum, lights
+    /// whose reach cannot touch anything in view are skipped.
     /// </summary>
+    /// <param name="nearestLeftOut">Squared distance of the nearest light that did not fit, or infinity.</param>
     /// <returns>How many were written.</returns>
-    public static int NearestPoints(IReadOnlyList<Light> lights, Vector3 eye, Light[] result, Span<float> distanceScratch, in ViewFrustum? frustum = null)
+    public static int NearestPoints(IReadOnlyList<Light> lights, Vector3 eye, Light[] result, Span<float> distances,
+        out float nearestLeftOut, in ViewFrustum? frustum = null)
     {
-        int max = Math.Min(result.Length, distanceScratch.Length), count = 0;
+        int max = Math.Min(result.Length, distances.Length), count = 0;
+        nearestLeftOut = float.PositiveInfinity;
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
@@ -39,19 +43,37 @@ internal static class LightSelector
             var pos = l.Transform.Position;
             if (frustum is { } f && !f.Intersects(pos, l.Range)) continue;
             float d = Vector3.DistanceSquared(pos, eye);
-            if (count == max && d >= distanceScratch[count - 1]) continue;
+            if (count == max)
+            {
+                if (d >= distances[count - 1])
+                {
+                    nearestLeftOut = MathF.Min(nearestLeftOut, d);
+                    continue;
+                }
+                nearestLeftOut = MathF.Min(nearestLeftOut, distances[count - 1]);
+            }
             // Insertion into the short sorted list; the farthest falls off the end when it is full.
             int at = count < max ? count++ : count - 1;
-            while (at > 0 && distanceScratch[at - 1] > d)
+            while (at > 0 && distances[at - 1] > d)
             {
-                distanceScratch[at] = distanceScratch[at - 1];
+                distances[at] = distances[at - 1];
                 result[at] = result[at - 1];
                 at--;
             }
-            distanceScratch[at] = d;
+            distances[at] = d;
             result[at] = l;
         }
         return count;
+    }
+
+    /// <summary>
+    /// Brightness of the farthest chosen light as a rival comes within <paramref name="band"/> metres of it: it
+    /// reaches 0 just as the two swap places, so lights leaving the set fade out instead of switching off.
+    /// </summary>
+    public static float LastSlotFade(float lastDistanceSq, float nearestLeftOutSq, float band)
+    {
+        if (float.IsPositiveInfinity(nearestLeftOutSq)) return 1f;
+        return Math.Clamp((MathF.Sqrt(nearestLeftOutSq) - MathF.Sqrt(lastDistanceSq)) / band, 0f, 1f);
     }
 
     /// <summary>

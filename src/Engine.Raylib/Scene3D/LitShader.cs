@@ -18,7 +18,8 @@ internal sealed class LitShader : IDisposable
     public LitShader(string fragmentSource)
     {
         Shader = LoadShaderFromMemory(ShaderSources.Vertex, fragmentSource);
-        if (!IsShaderValid(Shader)) throw new InvalidOperationException("The lit 3D shader did not compile.");
+        // raylib falls back to its default program when linking fails, which would draw everything unlit.
+        if (!IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault()) throw new InvalidOperationException("The lit 3D shader did not build.");
         _ambient = GetShaderLocation(Shader, "ambient");
         _sunDirection = GetShaderLocation(Shader, "sunDirection");
         _sunColor = GetShaderLocation(Shader, "sunColor");

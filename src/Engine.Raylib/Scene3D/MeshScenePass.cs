@@ -11,6 +11,9 @@ namespace Dorozad.RaylibHost.Scene3D;
 /// alpha-tested billboards, transparent meshes far to near, then the see-through outlines on top.
 /// </summary>
 /// <remarks>
+/// A renderer or billboard whose tint is partly transparent is drawn with the blended surfaces, so fades work
+/// without swapping materials; a fading card keeps its cut-out shape.
+/// Spot lights are shaded as point lights.
 /// GPU resources are made on first use inside the frame (the window must be open) and freed when the
 /// scene stops referencing them for <see cref="IdleFramesBeforeRelease"/> frames, or at <see cref="Dispose"/>.
 /// The outline sweep overwrites depth, so passes after this one must not rely on the depth buffer.
@@ -18,6 +21,9 @@ namespace Dorozad.RaylibHost.Scene3D;
 public sealed class MeshScenePass : IScenePass, IDisposable
 {
     private const int SweepEveryFrames = 60;
+    private const float CardAlphaCutoff = 0.5f;
+    private const float LightSwapFadeMetres = 3f;
+    private const float OpaqueAlpha = StaticBatcher.OpaqueAlpha;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
@@ -39,7 +45,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
     private int[] _outlined = new int[16];
     private int _commandCount, _opaqueCount, _transparentCount, _outlinedCount, _culled, _pointCount;
     private int _frame;
-    private bool _disposed;
+    private bool _disposed, _unavailable;
 
     /// <summary>Frames a mesh or texture may go unreferenced before its GPU copy is freed.</summary>
     public int IdleFramesBeforeRelease { get; set; } = 120;
@@ -52,7 +58,13 @@ public sealed class MeshScenePass : IScenePass, IDisposable
     public void Draw(Runtime runtime, Camera camera)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _drawer ??= new SurfaceDrawer();
+        if (_unavailable) return;
+        if (_drawer is null)
+        {
+            // A driver that cannot build the programs would fail the same way every frame; report it once.
+            try { _drawer = new SurfaceDrawer(); }
+            catch (Exception) { _unavailable = true; throw; }
+        }
         _frame++;
         var scene = RenderScene.For(runtime);
         var eye = camera.Transform.Position;
@@ -101,11 +113,12 @@ public sealed class MeshScenePass : IScenePass, IDisposable
         var sunDirection = sun is null ? Vector3.UnitY : -sun.Transform.Forward;
         var sunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
 
-        _pointCount = LightSelector.NearestPoints(scene.Lights, eye, _points, _pointDistances, frustum);
+        _pointCount = LightSelector.NearestPoints(scene.Lights, eye, _points, _pointDistances, out float leftOut, frustum);
         for (int i = 0; i < _pointCount; i++)
         {
             var l = _points[i];
             float flicker = LightFlicker.Factor(time, RuntimeHelpers.GetHashCode(l), l.Flicker);
+            if (i == _points.Length - 1) flicker *= LightSelector.LastSlotFade(_pointDistances[i], leftOut, LightSwapFadeMetres);
             _pointCenters[i] = l.Transform.Position;
             _pointRanges[i] = l.Range;
             _pointPositions[i] = new Vector4(_pointCenters[i], 1f / (l.Range * l.Range));
@@ -176,7 +189,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             c.Outline = r.Outline ?? EColor.Clear;
             c.LightMask = ReachMask(state.Bounds);
             var key = new DrawKey(m.RenderOrder, c.Texture.Id, StateOf(c), Vector3.DistanceSquared(eye, state.Bounds.Center), _commandCount - 1);
-            if (m.Transparent) AddKey(ref _transparent, ref _transparentCount, key);
+            if (m.Transparent || r.Tint.A < OpaqueAlpha) AddKey(ref _transparent, ref _transparentCount, key);
             else AddKey(ref _opaque, ref _opaqueCount, key);
             if (r.Outline is not null) AddOutline(_commandCount - 1);
         }
@@ -206,9 +219,12 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             c.Unlit = b.Unlit;
             c.DoubleSided = true;
             c.Card = true;
+            c.AlphaCutoff = CardAlphaCutoff * b.Tint.A;
             c.Outline = b.Outline ?? EColor.Clear;
             c.LightMask = ReachMask(bounds);
-            AddKey(ref _opaque, ref _opaqueCount, new DrawKey(0, c.Texture.Id, StateOf(c), Vector3.DistanceSquared(eye, bounds.Center), _commandCount - 1));
+            var key = new DrawKey(0, c.Texture.Id, StateOf(c), Vector3.DistanceSquared(eye, bounds.Center), _commandCount - 1);
+            if (b.Tint.A < OpaqueAlpha) AddKey(ref _transparent, ref _transparentCount, key);
+            else AddKey(ref _opaque, ref _opaqueCount, key);
             if (b.Outline is not null) AddOutline(_commandCount - 1);
         }
     }

@@ -16,7 +16,7 @@ internal sealed class OutlineShader : IDisposable
     public OutlineShader()
     {
         Shader = LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Outline);
-        if (!IsShaderValid(Shader)) throw new InvalidOperationException("The outline shader did not compile.");
+        if (!IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault()) throw new InvalidOperationException("The outline shader did not build.");
         _eye = GetShaderLocation(Shader, "eye");
         _edge = GetShaderLocation(Shader, "edge");
         _fill = GetShaderLocation(Shader, "fill");

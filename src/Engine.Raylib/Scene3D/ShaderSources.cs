@@ -92,7 +92,9 @@ internal static class ShaderSources
             }
             vec3 color = albedo.rgb * light + emission;
             float fog = clamp((length(worldPos - eye) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
-            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+            // Half a step of screen-space noise breaks up the banding of dark gradients in 8-bit output.
+            float dither = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5;
+            finalColor = vec4(mix(color, fogColor, fog) + dither / 255.0, albedo.a);
         }
         """;
 

@@ -6,7 +6,8 @@ namespace Dorozad.RaylibHost.Scene3D;
 
 /// <summary>
 /// Merges static opaque renderers into a few world-space meshes per look and level cell, so a level is a
-/// handful of draw calls while whole cells can still be culled.
+/// handful of draw calls while whole cells can still be culled and each cell is shaded only by the lights that
+/// reach it. Triangles are sorted into cells one by one, so a single level-wide mesh is cut up as well.
 /// </summary>
 /// <remarks>
 /// The merged set is checked every frame by a cheap signature (renderers, meshes and their versions,
@@ -17,6 +18,9 @@ namespace Dorozad.RaylibHost.Scene3D;
 internal sealed class StaticBatcher
 {
     public const int SettleFrames = 2;
+
+    /// <summary>Tint alpha below which a renderer counts as fading and is blended rather than merged.</summary>
+    public const float OpaqueAlpha = 0.999f;
 
     private readonly List<StaticBatch> _batches = new();
     private bool _built;
@@ -32,9 +36,9 @@ internal sealed class StaticBatcher
     /// <summary>Whether the batches hold exactly this frame's eligible renderers.</summary>
     public bool IsCurrent { get; private set; }
 
-    /// <summary>Renderers that are merged. Outlined and transparent ones are drawn on their own.</summary>
+    /// <summary>Renderers that are merged. Outlined, transparent and fading ones are drawn on their own.</summary>
     public static bool Eligible(MeshRenderer r) =>
-        r.IsStatic && r.Mesh is { } m && m.Indices.Length >= 3 && r.Outline is null && !r.Material.Transparent;
+        r.IsStatic && r.Mesh is { } m && m.Indices.Length >= 3 && r.Outline is null && !r.Material.Transparent && r.Tint.A >= OpaqueAlpha;
 
     /// <summary>Checks the set and rebuilds when due. The meshes of replaced batches go to <paramref name="dropped"/>.</summary>
     /// <returns>True when the batches were rebuilt.</returns>
@@ -102,57 +106,84 @@ internal sealed class StaticBatcher
     {
         _batches.Clear();
         var groups = new Dictionary<SurfaceKey, Group>();
+        var corners = new Dictionary<long, int>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!Eligible(r)) continue;
             var mesh = r.Mesh!;
             var world = r.Transform.WorldMatrix;
-            var sphere = BoundingSphere.FromBounds(mesh.Bounds.Min, mesh.Bounds.Max, world);
-            var key = SurfaceKey.Of(r.Material, (int)MathF.Floor(sphere.Center.X / CellSize), (int)MathF.Floor(sphere.Center.Z / CellSize));
-            if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group();
-            g.Append(mesh, world, r.Material.BaseColor * r.Tint);
+            Matrix4x4.Invert(world, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            positions.Clear();
+            normals.Clear();
+            for (int v = 0; v < mesh.Vertices.Length; v++)
+            {
+                positions.Add(Vector3.Transform(mesh.Vertices[v], world));
+                normals.Add(MathUtil.NormalizeOrZero(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)));
+            }
+            var color = r.Material.BaseColor * r.Tint;
+            // A mirroring transform turns the winding inside out; swap two corners to keep faces facing out.
+            bool mirrored = world.GetDeterminant() < 0f;
+            corners.Clear();
+            var idx = mesh.Indices;
+            int vertexCount = mesh.Vertices.Length;
+            for (int t = 0; t + 2 < idx.Length; t += 3)
+            {
+                int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+                if ((uint)a >= (uint)vertexCount || (uint)b >= (uint)vertexCount || (uint)c >= (uint)vertexCount) continue;
+                if (mirrored) (b, c) = (c, b);
+                // Each triangle goes to the cell of its centre, so even one level-wide mesh is cut into cullable pieces.
+                var centre = (positions[a] + positions[b] + positions[c]) / 3f;
+                var key = SurfaceKey.Of(r.Material, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+                if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(groups.Count);
+                g.CountSource(i);
+                g.Indices.Add(Corner(g, a));
+                g.Indices.Add(Corner(g, b));
+                g.Indices.Add(Corner(g, c));
+            }
+
+            int Corner(Group g, int v)
+            {
+                long id = ((long)g.Index << 32) | (uint)v;
+                if (corners.TryGetValue(id, out int local)) return local;
+                local = g.Vertices.Count;
+                g.Vertices.Add(positions[v]);
+                g.Normals.Add(normals[v]);
+                g.Colors.Add(mesh.Colors[v] * color);
+                g.Uvs.Add(mesh.Uvs[v]);
+                corners[id] = local;
+                return local;
+            }
         }
         foreach (var (key, g) in groups)
         {
-            if (g.Indices.Count == 0) continue;
             var merged = new Mesh($"static batch {_batches.Count}", g.Vertices.ToArray(), g.Normals.ToArray(), g.Colors.ToArray(), g.Indices.ToArray(), g.Uvs.ToArray());
             var bounds = BoundingSphere.FromBounds(merged.Bounds.Min, merged.Bounds.Max, Matrix4x4.Identity);
             _batches.Add(new StaticBatch(key, merged, bounds, g.Sources));
         }
     }
 
-    private sealed class Group
+    private sealed class Group(int index)
     {
+        public readonly int Index = index;
         public readonly List<Vector3> Vertices = new();
         public readonly List<Vector3> Normals = new();
         public readonly List<Color> Colors = new();
         public readonly List<Vector2> Uvs = new();
         public readonly List<int> Indices = new();
-        public int Sources;
+        private int _lastSource = -1;
 
-        public void Append(Mesh mesh, in Matrix4x4 world, Color color)
+        /// <summary>How many renderers contributed.</summary>
+        public int Sources { get; private set; }
+
+        public void CountSource(int renderer)
         {
+            if (renderer == _lastSource) return;
+            _lastSource = renderer;
             Sources++;
-            int start = Vertices.Count;
-            Matrix4x4.Invert(world, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            for (int v = 0; v < mesh.Vertices.Length; v++)
-            {
-                Vertices.Add(Vector3.Transform(mesh.Vertices[v], world));
-                Normals.Add(MathUtil.NormalizeOrZero(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)));
-                Colors.Add(mesh.Colors[v] * color);
-                Uvs.Add(mesh.Uvs[v]);
-            }
-            // A mirroring transform turns the winding inside out; swap two corners to keep faces facing out.
-            bool mirrored = world.GetDeterminant() < 0f;
-            var idx = mesh.Indices;
-            for (int t = 0; t + 2 < idx.Length; t += 3)
-            {
-                Indices.Add(start + idx[t]);
-                Indices.Add(start + (mirrored ? idx[t + 2] : idx[t + 1]));
-                Indices.Add(start + (mirrored ? idx[t + 1] : idx[t + 2]));
-            }
         }
     }
 }

@@ -5,12 +5,11 @@ using static Raylib_cs.Raylib;
 namespace Dorozad.RaylibHost.Scene3D;
 
 /// <summary>
-/// Issues the pass's draw calls through raylib's DrawMesh with our two programs, and keeps the raster state
-/// (culling, blending, depth writes) changing only when it has to.
+/// Issues the pass's draw calls through raylib's DrawMesh with our programs (lit surfaces, lit cut-out cards,
+/// outlines), and keeps the raster state (culling, blending, depth writes) changing only when it has to.
 /// </summary>
 internal sealed unsafe class SurfaceDrawer : IDisposable
 {
-    private const float CardAlphaCutoff = 0.5f;
     private const float CardLightWrap = 0.6f;
 
     private readonly LitShader _surface = new(ShaderSources.LitSurface);
@@ -64,7 +63,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         SetCulling(!c.DoubleSided);
         var shader = c.Card ? _card : _surface;
         var material = c.Card ? _cardMaterial : _surfaceMaterial;
-        shader.SetSurface(c.Emission, c.Unlit, c.Card ? CardAlphaCutoff : 0f, c.Card ? CardLightWrap : 0f);
+        shader.SetSurface(c.Emission, c.Unlit, c.Card ? c.AlphaCutoff : 0f, c.Card ? CardLightWrap : 0f);
         if (!c.Unlit) shader.SetPoints(c.LightMask, _pointPositions, _pointColors);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = c.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = c.Color;

@@ -11,8 +11,8 @@ public sealed class GameObject
     private bool _activeInHierarchy;
     private Scene? _rootScene;
 
-    /// <summary>Creates an object in the active scene of the current runtime.</summary>
-    public GameObject(string name = "GameObject") : this(name, (Runtime.Current ?? throw new InvalidOperationException("No runtime is running.")).Scenes.ActiveScene) { }
+    /// <summary>Creates an object in the current runtime's scene under construction, or else its active scene.</summary>
+    public GameObject(string name = "GameObject") : this(name, (Runtime.Current ?? throw new InvalidOperationException("No runtime is running.")).Scenes.CreationScene) { }
 
     /// <summary>Creates a root object in <paramref name="scene"/>.</summary>
     public GameObject(string name, Scene scene)

@@ -27,6 +27,14 @@ public sealed class SceneManager
     public Scene Persistent { get; }
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>
+    /// Where objects created without a scene go: the scene being built while a builder runs (so templates
+    /// instantiated by a scene builder land in that scene), the active scene otherwise.
+    /// </summary>
+    public Scene CreationScene => _building ?? ActiveScene;
+
+    private Scene? _building;
+
     /// <summary>Raised after a scene has activated.</summary>
     public Signal<Scene> SceneLoaded { get; } = new();
 
@@ -63,7 +71,9 @@ public sealed class SceneManager
         var op = LoadSceneAsync(buildIndex);
         _operations.Remove(op);
         op.Builder = op.Definition.Build(op.Staging).GetEnumerator();
-        while (op.Builder.MoveNext()) { }
+        _building = op.Staging;
+        try { while (op.Builder.MoveNext()) { } }
+        finally { _building = null; }
         Activate(op);
         return ActiveScene;
     }
@@ -87,17 +97,22 @@ public sealed class SceneManager
     {
         op.Builder ??= op.Definition.Build(op.Staging).GetEnumerator();
         var sw = Stopwatch.StartNew();
-        while (true)
+        _building = op.Staging;
+        try
         {
-            if (!op.Builder.MoveNext())
+            while (true)
             {
-                op.BuildFinished = true;
-                op.Progress = 0.9f;
-                return;
+                if (!op.Builder.MoveNext())
+                {
+                    op.BuildFinished = true;
+                    op.Progress = 0.9f;
+                    return;
+                }
+                op.Progress = MathF.Min(0.9f, MathUtil.Clamp01(op.Builder.Current) * 0.9f);
+                if (sw.Elapsed.TotalMilliseconds >= BuildBudgetMilliseconds) return;
             }
-            op.Progress = MathF.Min(0.9f, MathUtil.Clamp01(op.Builder.Current) * 0.9f);
-            if (sw.Elapsed.TotalMilliseconds >= BuildBudgetMilliseconds) return;
         }
+        finally { _building = null; }
     }
 
     private void Activate(SceneLoadOperation op)

@@ -1,17 +1,23 @@
-using System.Numerics;
 using Dorozad.Engine;
+using Dorozad.Match;
+using Dorozad.Players;
 
 namespace Dorozad.Core;
 
-/// <summary>Builds the gameplay scene: the main camera and the level root the matches play in.</summary>
+/// <summary>Builds the gameplay scene: the controls, the main camera and the level controller with its level.</summary>
 public static class GameplayScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0f, 2f, 6f);
-        var camera = cam.AddComponent<Camera>();
-        camera.ClearColor = Color.Hex("#0E0B14");
+        // The controls come first so the axes they write are read by the characters in the same frame.
+        new GameObject("Controls", scene).AddComponent<DesktopControls>();
+        yield return 0.1f;
+
+        var cam = CharacterTemplates.Spawn(CharacterTemplates.MainCamera, new System.Numerics.Vector3(0f, 2f, 6f), System.Numerics.Quaternion.Identity);
+        cam.GetComponent<Camera>()!.ClearColor = Color.Hex("#0E0B14");
+        yield return 0.2f;
+
+        new GameObject("LevelController", scene).AddComponent<LevelController>();
         yield return 1f;
     }
 }

@@ -33,7 +33,7 @@ public static class PendingFeatures
     }
 
     /// <summary>The main screen: until it exists the gameplay scene shows its placeholder.</summary>
-    public static void ShowMainScreen() => GameplayPlaceholder.Show("Main screen");
+    public static void ShowMainScreen() => Dorozad.Match.MatchQuickStart.Begin();
 
     public static bool IsMainScreenInLobby() => GameplayPlaceholder.IsShowing;
 

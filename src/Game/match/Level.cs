@@ -1,3 +1,5 @@
+using System.Numerics;
+using Dorozad.Content;
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Npc;
@@ -6,24 +8,41 @@ using Dorozad.Players;
 namespace Dorozad.Match;
 
 /// <summary>
-/// The component on each spawned level: its variant, its roster and the match played on it.
+/// The component on each spawned level: loads one of its three variants, spawns and dresses the roster,
+/// applies the player's role and runs the match.
 /// </summary>
 public sealed partial class Level : QnBehaviour
 {
     private readonly List<Npc.Dorozad> _dorozadList = new();
     private readonly List<Survivor> _survivorList = new();
     private readonly List<Survivor> _aliveSurvivorList = new();
+    private readonly List<DorozadConfigInfor> _chosenDorozadModel = new();
+    private readonly List<string> _survivorIcons = new();
     private Player? _player;
-    private int _playerKillStreak;
-    private Npc.Dorozad? _dorozadKiller;
-    private bool _shouldMakeDorozadKillerIdle;
+    private LevelLayout _levelCharacterPosition = null!;
+    private LevelVariantParts? _variant;
+    private GameObject? _levelObjective;
+    private Transform? _playerPosition;
+    private LayerMask _blockerMask;
+    private int _numberOfDorozadAvatar = 2;
+    private bool _isNewLevel;
     private string _levelName = "";
-
     private float _levelDurationIfPlayerIsSurvivor;
     private float _levelDurationIfPlayerIsDorozad;
     private LevelController? _levelController;
 
-    public bool Notified { get; set; }
+    public string LevelName => _levelName;
+    public bool HaveToFindObjective { get; private set; }
+    public bool IsNewLevel => _isNewLevel;
+    public LevelLayout Layout => _levelCharacterPosition;
+    public IReadOnlyList<Npc.Dorozad> Dorozads => _dorozadList;
+    public IReadOnlyList<Survivor> Survivors => _survivorList;
+    public IReadOnlyList<Survivor> AliveSurvivors => _aliveSurvivorList;
+    public IReadOnlyList<DorozadConfigInfor> ChosenDorozadModels => _chosenDorozadModel;
+    public IReadOnlyList<string> SurvivorIcons => _survivorIcons;
+    public Player? Player => _player;
+    public GameObject? Objective => _levelObjective;
+    public int VariantIndex => _variant?.Index ?? 0;
 
     public void InitializeLevelStatistic(LevelController levelController, float durationDorozad, float durationSurvivor, string levelName)
     {
@@ -32,41 +51,115 @@ public sealed partial class Level : QnBehaviour
         _levelDurationIfPlayerIsSurvivor = durationSurvivor;
         _levelName = levelName;
     }
-    public string LevelName => _levelName;
-    public bool HaveToFindObjective { get; private set; }
-    public IReadOnlyList<Npc.Dorozad> Dorozads => _dorozadList;
-    public IReadOnlyList<Survivor> Survivors => _survivorList;
-    public Player? Player => _player;
-    public int PlayerKillStreak => _playerKillStreak;
 
-    /// <summary>The player is on the "Survivor" layer.</summary>
-    public bool IsPlayerSurvivor() => _player is not null && _player.GameObject.Layer == LayerMask.Survivor;
-
-    public bool IsAllSurvivorInListDie() => _survivorList.TrueForAll(s => !s.IsAlive);
-
-    public bool IsAllDorozadInListDie() => _dorozadList.TrueForAll(d => !d.IsAlive);
-
-    public void IncreasePlayerKillStreak() => _playerKillStreak++;
-
-    public void KillSurvivor(Survivor survivor) => _aliveSurvivorList.Remove(survivor);
-
-    public void SurvivorEscape(Survivor survivor) => _aliveSurvivorList.Remove(survivor);
-
-    public void KillPlayerAsSurvivor() { }
-
-    public void SetPlayerKiller(Npc.Dorozad killer)
+    protected override void Awake()
     {
-        _dorozadKiller = killer;
-        _shouldMakeDorozadKillerIdle = true;
+        _levelCharacterPosition = GetComponent<LevelLayout>()!;
+        _blockerMask = Gm.blockerLayerMask;
+        _isNewLevel = true;
     }
 
-    /// <summary>Decides the attempt. The outcome screens and cameras arrive with the match rules.</summary>
-    public void NotifyPlayerVictory(bool victory, GameObject? killer)
+    protected override void Start()
     {
-        if (Notified) return;
-        Notified = true;
-        Runtime.Log.Info(victory ? "match: victory" : "match: defeat");
+        if (_levelCharacterPosition.Key is { } key && Gm.CheckLevelGotKey(GameObject.Name)) key.SetActive(false);
     }
 
-    public void SetAvailablePlayer(bool active) => _player?.SetAvailable(active);
+    protected override void OnEnable() => LoadLevel();
+
+    protected override void OnDisable()
+    {
+        foreach (var s in _survivorList) s.GameObject.SetActive(false);
+        foreach (var d in _dorozadList) d.GameObject.SetActive(false);
+        _player?.GameObject.SetActive(false);
+    }
+
+    protected override void Update() => UpdateMatch(Runtime.Clock.DeltaTime);
+
+    /// <summary>Loads the variant, spawns or re-places the roster and dresses it. Runs each time the level is enabled.</summary>
+    public void LoadLevel()
+    {
+        int circle = _levelController?.CurrentLevelCircle ?? 0;
+        LoadLevelPreconfig(circle);
+        _halfTimeNotified = false;
+        _playerKillStreak = 0;
+        _levelHadStarted = false;
+
+        SpawnOrPlaceSurvivors();
+        SpawnOrPlaceDorozads();
+        SpawnOrPlacePlayer();
+
+        foreach (var s in _survivorList) s.SetCurrentLevel(this);
+        foreach (var d in _dorozadList) d.SetCurrentLevel(this);
+        _player?.SetCurrentLevel(this);
+
+        ChooseDorozadModels();
+        DressRoster();
+    }
+
+    private void LoadLevelPreconfig(int v)
+    {
+        var layout = _levelCharacterPosition;
+        foreach (var part in layout.Variants)
+        {
+            part.Camera.GameObject.SetActive(false);
+            part.Exit.SetActive(false);
+            part.ExitSigns.SetActive(false);
+        }
+        _variant = layout.GetVariant(v);
+        _playerPosition = _variant.PlayerSpawn;
+        _variant.Camera.GameObject.SetActive(true);
+
+        bool tutorial = !(_levelController?.PlaysRegular ?? Gm.data.user.hasPlayerDoneTutorial);
+        HaveToFindObjective = tutorial || Runtime.Random.Value >= 0.3f;
+        _levelObjective = null;
+        if (HaveToFindObjective)
+        {
+            _variant.ExitSigns.SetActive(true);
+            _levelObjective = _variant.Exit;
+            _levelObjective.SetActive(true);
+            var cfg = Cfg.gameCfg.survivorBehaviourConfig;
+            _toObjectiveTimer = Runtime.Random.Range(cfg.minTimeToGoToPosition, cfg.maxTimeToGoToPosition);
+        }
+        layout.Traps.SetActive(Gm.data.user.level > 1);
+    }
+
+    /// <summary>
+    /// Picks the nextbot characters of this match without repeats. The choice never asks for more
+    /// characters than are configured, so a short list cannot stall the loop.
+    /// </summary>
+    private void ChooseDorozadModels()
+    {
+        var pool = new List<DorozadConfigInfor>(Cfg.gameCfg.dorozadModelConfig.dorozadModelInfors);
+        _chosenDorozadModel.Clear();
+        int count = Math.Min(_numberOfDorozadAvatar, pool.Count);
+        for (int i = 0; i < count; i++)
+        {
+            int k = Runtime.Random.Range(0, pool.Count);
+            _chosenDorozadModel.Add(pool[k]);
+            pool.RemoveAt(k);
+        }
+    }
+
+    private void DressRoster()
+    {
+        var skins = Cfg.gameCfg.survivorModelConfig;
+        foreach (var d in _dorozadList)
+            if (_chosenDorozadModel.Count > 0) CharacterDressing.DressDorozad(d, _chosenDorozadModel[Runtime.Random.Range(0, _chosenDorozadModel.Count)]);
+
+        bool tutorial = !(_levelController?.PlaysRegular ?? Gm.data.user.hasPlayerDoneTutorial);
+        foreach (var s in _survivorList)
+        {
+            var skin = tutorial ? skins.FindSurvivorModel("Grey_Cat") : skins.survivorModelInfors[Runtime.Random.Range(0, skins.survivorModelInfors.Count)];
+            if (skin is null) continue;
+            CharacterDressing.DressSurvivor(s, skin);
+            _survivorIcons.Add(skin.survivorIcon ?? skin.survivorModelPrefab);
+        }
+    }
+
+    public void SetLevelOld(bool playScreenLoadOnce) => _isNewLevel = !playScreenLoadOnce;
+
+    public Vector3 GetPlayerPosition() => _player?.CurrentPosition ?? Transform.Position;
+    public Vector3 GetFirstDorozadPosition() => _dorozadList.Count > 0 ? _dorozadList[0].CurrentPosition : Transform.Position;
+    public Vector3 GetFirstSurvivorPosition() => _survivorList.Count > 0 ? _survivorList[0].CurrentPosition : Transform.Position;
+    public Vector3 GetCurrentExitPosition() => _levelObjective?.Transform.Position ?? Transform.Position;
 }

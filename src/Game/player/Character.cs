@@ -219,8 +219,9 @@ public abstract class Character : QnBehaviour
             Name = "You";
             return;
         }
-        var text = Cfg?.gameCfg.extraFeatureConfig.nameList?.text;
-        Name = CharacterNames.For(Runtime, text).GetRandomName(Runtime.Random, GameObject.Name);
+        // The name list belongs to the configuration; have it loaded before drawing from it.
+        _ = Cfg;
+        Name = Utils.GetRandomName();
     }
 
     protected override void Awake() => characterTransform = Transform;

@@ -8,6 +8,12 @@ public sealed class GameplayPlaceholder : Component
 {
     public static bool IsShowing => Runtime.Current?.FindObjectOfType<GameplayPlaceholder>() is not null;
 
+    public static void Hide()
+    {
+        var existing = Runtime.Current?.FindObjectOfType<GameplayPlaceholder>();
+        if (existing is not null) GameObject.Destroy(existing.GameObject);
+    }
+
     public static void Show(string what)
     {
         var gui = GUIManager.Instance;

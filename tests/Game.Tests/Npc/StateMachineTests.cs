@@ -192,18 +192,18 @@ public class StateMachineTests
         var surface = NavigationSystem.Of(s.Runtime).Build(new NavBuildInput().AddFloor(NavFloor.Rect(-20f, -20f, 20f, 20f, 0f)));
         for (int i = 0; i < 20; i++)
         {
-            var p = NavMeshHelper.GetRandomNavSphere(s.Runtime, new Vector3(5f, 0f, 5f), 4f);
+            var p = Utils.GetRandomNavSphere(new Vector3(5f, 0f, 5f), 4f, NavAreas.AllAreas);
             Assert.True(surface.IsWalkable(p));
             Assert.True(Vector3.Distance(p, new Vector3(5f, 0f, 5f)) <= 8f);
         }
         var target = new GameObject("target");
         target.Transform.Position = new Vector3(0f, 0f, 0f);
         target.Transform.Rotation = CharacterScene.Heading(90f); // facing +X
-        var behind = NavMeshHelper.GetReversedPosition(target.Transform, 2f);
+        var behind = Utils.GetReversedPosition(target.Transform, 2f, NavAreas.AllAreas);
         Assert.InRange(behind.X, -2.2f, -1.8f);
         Assert.InRange(behind.Z, -0.2f, 0.2f);
 
-        var off = NavMeshHelper.GetRandomNavSphere(s.Runtime, new Vector3(100f, 0f, 100f), 2f);
+        var off = Utils.GetRandomNavSphere(new Vector3(100f, 0f, 100f), 2f, NavAreas.AllAreas);
         Assert.False(float.IsFinite(off.X)); // nothing near: the engine's "no point" is passed on
     }
 }

@@ -130,7 +130,7 @@ public class CharacterTests
     public void Npc_names_come_from_the_configured_list_and_the_player_is_You()
     {
         var s = new CharacterScene();
-        var listed = CharacterNames.For(s.Runtime, s.Config.extraFeatureConfig.nameList?.text).Names;
+        var listed = Utils.CurrentNamesList?.names ?? new List<string>();
         var npc = s.SpawnSurvivor(Vector3.Zero);
         Assert.NotEmpty(listed);
         Assert.Contains(npc.Name, listed);

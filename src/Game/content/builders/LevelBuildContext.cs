@@ -19,6 +19,7 @@ internal sealed class LevelBuildContext
         Cell = map.CellSize;
         Height = Style.CeilingHeight;
         Materials = new LevelMaterials(Style);
+        Pieces = new PieceMeshes(this);
     }
 
     public LevelMap Map { get; }
@@ -26,6 +27,7 @@ internal sealed class LevelBuildContext
     public Runtime Runtime { get; }
     public ThemeStyle Style { get; }
     public LevelMaterials Materials { get; }
+    public PieceMeshes Pieces { get; }
     public int Seed { get; }
 
     /// <summary>Edge of a map cell in metres.</summary>

@@ -16,6 +16,7 @@ internal sealed class LevelMaterials
         Props = new Material { Name = $"{style.Key}/Props" };
         Glow = new Material { Name = $"{style.Key}/Glow", Unlit = true };
         Sign = new Material { Name = "ExitSign", Texture = SignTextures.ExitSign, Unlit = true };
+        Gold = new Material { Name = "Gold", Emission = new Color(0.16f, 0.11f, 0.02f) };
         Mist = new Material { Name = "Mist", Transparent = true, Unlit = true, DoubleSided = true };
     }
 
@@ -31,6 +32,9 @@ internal sealed class LevelMaterials
 
     /// <summary>The green exit signs, painted with their letters and arrows.</summary>
     public Material Sign { get; }
+
+    /// <summary>Coins and the key: lit, with a faint glow of their own so they catch the eye in the dark.</summary>
+    public Material Gold { get; }
 
     /// <summary>See-through clouds and water (the poison puff, a spill).</summary>
     public Material Mist { get; }

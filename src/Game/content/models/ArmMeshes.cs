@@ -17,9 +17,9 @@ internal static class ArmMeshes
     /// <summary>A furry survivor arm ending in a round paw with three toe pads.</summary>
     public static void Paw(MeshBuilder b, CritterLook l, float length)
     {
-        Shapes.Limb(b, Vector3.Zero, new Vector3(0f, 0f, -length), 0.085f, 0.07f, 8, l.Body);
+        Shapes.Limb(b, Vector3.Zero, new Vector3(0f, 0f, -length), 0.085f, 0.062f, 8, l.Body);
         var paw = new Vector3(0f, 0f, -length - 0.03f);
-        Shapes.Ellipsoid(b, paw, new Vector3(0.085f, 0.07f, 0.095f), l.Accent, bands: 5, segments: 8);
+        Shapes.Ellipsoid(b, paw, new Vector3(0.088f, 0.078f, 0.1f), l.Accent, bands: 5, segments: 8);
         for (int i = -1; i <= 1; i++)
             Shapes.Ellipsoid(b, paw + new Vector3(i * 0.042f, 0.035f, -0.07f), new Vector3(0.024f, 0.02f, 0.026f), Tint.Mix(l.Accent, l.Body, 0.45f), bands: 3, segments: 6);
     }
@@ -35,23 +35,24 @@ internal static class ArmMeshes
         Shapes.Limb(b, Vector3.Zero, elbow, 0.055f, 0.04f, 6, skin);
         Shapes.Ellipsoid(b, elbow, new Vector3(0.05f, 0.055f, 0.06f), Tint.Shade(skin, 1.15f), bands: 4, segments: 6);
         Shapes.Limb(b, elbow, wrist, 0.04f, 0.032f, 6, skin);
-        Shapes.Ellipsoid(b, wrist + new Vector3(0f, 0f, -0.04f), new Vector3(0.06f, 0.025f, 0.07f), skin, bands: 4, segments: 7);
+        Shapes.Ellipsoid(b, wrist + new Vector3(0f, 0f, -0.05f), new Vector3(0.075f, 0.03f, 0.085f), skin, bands: 4, segments: 7);
         for (int f = 0; f < 4; f++)
         {
-            float spread = (f - 1.5f) * 0.35f;
-            var dir = new Vector3(MathF.Sin(spread) * 0.9f, -0.1f, -MathF.Cos(spread));
-            var root = wrist + new Vector3(-side * (f - 1.5f) * 0.028f, 0f, -0.08f);
-            var knuckle = root + dir * 0.11f;
-            var tip = knuckle + new Vector3(dir.X * 0.5f, -0.7f, -0.6f) * 0.09f;
-            Shapes.Limb(b, root, knuckle, 0.013f, 0.011f, 5, skin);
-            Shapes.Limb(b, knuckle, tip, 0.011f, 0.009f, 5, skin);
-            Shapes.Limb(b, tip, tip + Vector3.Normalize(tip - knuckle) * 0.07f + new Vector3(0f, -0.02f, 0f), 0.011f, 0f, 4, claw);
+            float spread = (f - 1.5f) * 0.38f;
+            var dir = new Vector3(MathF.Sin(spread), 0.05f, -MathF.Cos(spread));
+            var root = wrist + new Vector3(-side * (f - 1.5f) * 0.035f, 0f, -0.1f);
+            var knuckle = root + dir * 0.15f;
+            var tip = knuckle + new Vector3(dir.X * 0.5f, -0.55f, -0.7f) * 0.12f;
+            Shapes.Ellipsoid(b, knuckle, new Vector3(0.019f), Tint.Shade(skin, 1.15f), bands: 3, segments: 5);
+            Shapes.Limb(b, root, knuckle, 0.017f, 0.014f, 5, skin);
+            Shapes.Limb(b, knuckle, tip, 0.014f, 0.012f, 5, skin);
+            Shapes.Limb(b, tip, tip + Vector3.Normalize(tip - knuckle) * 0.1f + new Vector3(0f, -0.035f, 0f), 0.014f, 0f, 4, claw);
         }
         // The thumb, hooked inward.
-        var thumbRoot = wrist + new Vector3(side * 0.05f, 0f, -0.03f);
-        var thumbTip = thumbRoot + new Vector3(side * 0.06f, -0.02f, -0.07f);
-        Shapes.Limb(b, thumbRoot, thumbTip, 0.013f, 0.01f, 5, skin);
-        Shapes.Limb(b, thumbTip, thumbTip + new Vector3(-side * 0.02f, -0.02f, -0.06f), 0.01f, 0f, 4, claw);
+        var thumbRoot = wrist + new Vector3(side * 0.06f, 0f, -0.04f);
+        var thumbTip = thumbRoot + new Vector3(side * 0.08f, -0.02f, -0.09f);
+        Shapes.Limb(b, thumbRoot, thumbTip, 0.016f, 0.013f, 5, skin);
+        Shapes.Limb(b, thumbTip, thumbTip + new Vector3(-side * 0.03f, -0.03f, -0.08f), 0.013f, 0f, 4, claw);
     }
 
     /// <summary>

@@ -10,8 +10,8 @@ namespace Dorozad.Content;
 /// and the grab pack's mechanical hands on hoses (<see cref="ArmType.Grabpack"/>). Arms enter from the bottom corners.
 /// </summary>
 /// <remarks>
-/// Parts: ArmL/ArmR (joint at the shoulder, off-screen, pointing at the hand) > HandL/HandR; survivor and nextbot arms
-/// carry HandR > WeaponContainer > Sword/Mace (both inactive). The grab pack: Backpack, HoseL/HoseR, and ArmL/ArmR at
+/// Parts: ArmL/ArmR (joint off-screen at the bottom corner, pointing at the hand) > HandL/HandR; survivor arms carry
+/// HandR > WeaponContainer > Sword/Mace (both inactive; nextbots fight with their claws). The grab pack: Backpack, HoseL/HoseR, and ArmL/ArmR at
 /// the cuffs > HandL/HandR and LampL/LampR; it holds no weapon. The rig's <see cref="ModelRig.ArmType"/> names its mount.
 /// </remarks>
 public static class ArmModel
@@ -27,7 +27,7 @@ public static class ArmModel
     public static GameObject Build(DorozadConfigInfor nextbot, Transform? parent)
     {
         var face = nextbot.face;
-        var skin = Tint.Mix(Tint.Shade(Tint.Opaque(face.skinColor), 0.42f), Tint.Opaque(face.backgroundColor), 0.35f);
+        var skin = Tint.Mix(Tint.Shade(Tint.Opaque(face.skinColor), 0.55f), Tint.Opaque(face.backgroundColor), 0.25f);
         var claw = Tint.Mix(new Color(0.9f, 0.87f, 0.78f), Tint.Opaque(face.accentColor), 0.15f);
         var rb = new RigBuilder(parent, ModelNames.ArmOf(nextbot), ModelKind.Arms, $"LongArm/{skin.ToHex()}_{claw.ToHex()}");
         rb.Rig.ArmType = ArmType.LongArm;
@@ -40,8 +40,7 @@ public static class ArmModel
             float side = s;
             var arm = rb.Part(s < 0 ? RigParts.ArmL : RigParts.ArmR, rb.Root.Transform, shoulder, s < 0 ? "ArmL" : "ArmR",
                 b => ArmMeshes.LongArm(b, skin, claw, length, -side), mat, Aim(shoulder, hand));
-            var palm = rb.Joint(s < 0 ? RigParts.HandL : RigParts.HandR, arm, new Vector3(0f, 0f, -length - 0.05f));
-            if (s > 0) AddWeapons(rb, palm);
+            rb.Joint(s < 0 ? RigParts.HandL : RigParts.HandR, arm, new Vector3(0f, 0f, -length - 0.05f));
         }
         return rb.Root;
     }
@@ -59,13 +58,13 @@ public static class ArmModel
         {
             var cuffColor = s < 0 ? LeftCuff : RightCuff;
             var socket = pack + new Vector3(s * 0.17f, 0.28f, -0.02f);
-            var cuff = new Vector3(s * 0.25f, -0.24f, -0.36f);
-            var bend = new Vector3(s * 0.4f, -0.5f, 0.05f);
+            var cuff = new Vector3(s * 0.3f, -0.27f, -0.58f);
+            var bend = new Vector3(s * 0.42f, -0.45f, -0.1f);
             string side = s < 0 ? "L" : "R";
             rb.Part(s < 0 ? RigParts.HoseL : RigParts.HoseR, root, Vector3.Zero, "Hose" + side, b => ArmMeshes.Hose(b, socket, bend, cuff), mat);
             float hs = s;
             var arm = rb.Part(s < 0 ? RigParts.ArmL : RigParts.ArmR, root, cuff, "Hand" + side, b => ArmMeshes.MechanicalHand(b, cuffColor, -hs), mat,
-                Aim(cuff, new Vector3(s * 0.2f, -0.16f, -0.9f)));
+                Aim(cuff, new Vector3(s * 0.22f, -0.2f, -1.2f)));
             rb.Joint(s < 0 ? RigParts.HandL : RigParts.HandR, arm, new Vector3(0f, 0f, -0.18f));
             var lamp = rb.Library.GetMaterial("Grabpack/Lamp" + side, () => new Material { Name = "Grab pack lamp", BaseColor = cuffColor, Emission = cuffColor, Unlit = true });
             rb.Part(s < 0 ? RigParts.LampL : RigParts.LampR, arm, Vector3.Zero, "Lamp", ArmMeshes.HandLamp, lamp);
@@ -89,7 +88,8 @@ public static class ArmModel
         var mat = rb.SharedMaterial("Critter " + name);
         foreach (float s in Sides)
         {
-            var shoulder = new Vector3(s * 0.44f, -0.44f, 0.12f);
+            // From just outside the bottom corner, so the forearm shows and not only the paw.
+            var shoulder = new Vector3(s * 0.47f, -0.4f, -0.18f);
             var hand = new Vector3(s * 0.27f, -0.25f, -0.6f);
             float length = Vector3.Distance(shoulder, hand);
             var arm = rb.Part(s < 0 ? RigParts.ArmL : RigParts.ArmR, rb.Root.Transform, shoulder, "FirstPersonArm",

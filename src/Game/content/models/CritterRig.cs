@@ -7,7 +7,7 @@ namespace Dorozad.Content;
 /// <summary>Builds the critter rig shared by survivors and the bonus game's victims.</summary>
 internal static class CritterRig
 {
-    public static GameObject Build(Transform? parent, string name, ModelKind kind, CritterLook look)
+    public static RigBuilder Build(Transform? parent, string name, ModelKind kind, CritterLook look)
     {
         var rb = new RigBuilder(parent, name, kind, "Critter/" + look.Key);
         var mat = rb.SharedMaterial("Critter " + name);
@@ -38,6 +38,6 @@ internal static class CritterRig
         rb.Part(RigParts.LegR, hips, hip, "Leg", b => CritterMeshes.Leg(b, look), mat);
         if (look.Tail != CritterTail.None)
             rb.Part(RigParts.Tail, hips, CritterMeshes.TailJoint, "Tail", b => CritterMeshes.Tail(b, look), mat);
-        return rb.Root;
+        return rb;
     }
 }

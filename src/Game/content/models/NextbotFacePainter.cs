@@ -45,10 +45,9 @@ public static class NextbotFacePainter
         return p;
     }
 
-    /// <summary>The face cropped to a round picture on a disc of its accent colour (menus, pop-ups, icons).</summary>
-    public static TexturePainter PaintAvatar(DorozadFace face, string name, int size)
+    /// <summary>The painted face cropped to a round picture on a disc of its accent colour (menus, pop-ups, icons).</summary>
+    public static TexturePainter PaintAvatar(DorozadFace face, TexturePainter full, int size)
     {
-        var full = Paint(face, name);
         var p = new TexturePainter(size, size);
         var centre = new Vector2(size * 0.5f);
         float r = size * 0.5f - 1.5f;

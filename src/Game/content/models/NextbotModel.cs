@@ -69,10 +69,14 @@ public static class NextbotModel
         });
 
     public static TextureAsset GetAvatarTexture(DorozadConfigInfor nextbot, RenderScene scene) =>
-        TextureCache.Get(scene, ModelNames.AvatarOf(nextbot), id => NextbotFacePainter.PaintAvatar(nextbot.face, ModelNames.Of(nextbot), PortraitPainter.AvatarSize).ToTexture(id));
+        Avatar(nextbot, scene, ModelNames.AvatarOf(nextbot), PortraitPainter.AvatarSize);
 
     public static TextureAsset GetIconTexture(DorozadConfigInfor nextbot, RenderScene scene) =>
-        TextureCache.Get(scene, ModelNames.IconOf(nextbot), id => NextbotFacePainter.PaintAvatar(nextbot.face, ModelNames.Of(nextbot), PortraitPainter.IconSize).ToTexture(id));
+        Avatar(nextbot, scene, ModelNames.IconOf(nextbot), PortraitPainter.IconSize);
+
+    private static TextureAsset Avatar(DorozadConfigInfor nextbot, RenderScene scene, string id, int size) =>
+        TextureCache.Get(scene, id, _ =>
+            NextbotFacePainter.PaintAvatar(nextbot.face, TexturePainter.FromTexture(GetFaceTexture(nextbot, scene)), size).ToTexture(id));
 
     /// <summary>A white downward arrow with a dark edge; billboards tint it per nextbot.</summary>
     public static TextureAsset GetIndicatorTexture(RenderScene scene) =>

@@ -50,8 +50,8 @@ internal static class PetMeshes
                 Shapes.Ellipsoid(b, h + new Vector3(0f, -R * 0.62f, -R * 1.05f), new Vector3(R * 0.14f, R * 0.05f, R * 0.14f), new Color(0.9f, 0.45f, 0.5f), bands: 3, segments: 6);
                 break;
             case PetSpecies.Fox:
-                Shapes.Limb(b, h + new Vector3(0f, -R * 0.25f, -R * 0.5f), h + new Vector3(0f, -R * 0.3f, -R * 1.5f), R * 0.42f, R * 0.08f, 6, l.accentColor);
-                Shapes.Ellipsoid(b, h + new Vector3(0f, -R * 0.28f, -R * 1.5f), new Vector3(R * 0.12f), Ink, bands: 3, segments: 6);
+                Shapes.Limb(b, h + new Vector3(0f, -R * 0.25f, -R * 0.5f), h + new Vector3(0f, -R * 0.3f, -R * 1.35f), R * 0.42f, R * 0.08f, 6, l.accentColor);
+                Shapes.Ellipsoid(b, h + new Vector3(0f, -R * 0.28f, -R * 1.35f), new Vector3(R * 0.12f), Ink, bands: 3, segments: 6);
                 break;
             default:
                 Shapes.Ellipsoid(b, h + new Vector3(0f, -R * 0.32f, -R * 0.75f), new Vector3(R * 0.42f, R * 0.3f, R * 0.3f), l.accentColor);
@@ -121,9 +121,9 @@ internal static class PetMeshes
                 break;
             case PetSpecies.Fox:
                 // Big and bushy, carried low, with a white tip.
-                Shapes.Ellipsoid(b, new Vector3(0f, -0.02f, 0.1f), new Vector3(0.055f, 0.055f, 0.1f), l.bodyColor, Shapes.PitchX(25f));
-                Shapes.Ellipsoid(b, new Vector3(0f, -0.07f, 0.22f), new Vector3(0.06f, 0.06f, 0.08f), l.bodyColor, Shapes.PitchX(25f));
-                Shapes.Ellipsoid(b, new Vector3(0f, -0.1f, 0.3f), new Vector3(0.045f, 0.045f, 0.05f), l.accentColor);
+                Shapes.Ellipsoid(b, new Vector3(0f, -0.02f, 0.06f), new Vector3(0.05f, 0.05f, 0.075f), l.bodyColor, Shapes.PitchX(30f));
+                Shapes.Ellipsoid(b, new Vector3(0f, -0.07f, 0.13f), new Vector3(0.06f, 0.06f, 0.065f), l.bodyColor, Shapes.PitchX(30f));
+                Shapes.Ellipsoid(b, new Vector3(0f, -0.1f, 0.185f), new Vector3(0.042f, 0.042f, 0.045f), l.accentColor);
                 break;
             case PetSpecies.Bunny:
                 Shapes.Ellipsoid(b, Vector3.Zero, new Vector3(0.045f), l.accentColor, bands: 4, segments: 7);

@@ -6,9 +6,10 @@ namespace Dorozad.Content;
 /// <summary>What a painted head portrait shows, for survivors and pets alike.</summary>
 internal sealed record PortraitSpec(Color Body, Color Accent, Color Eye, PortraitEars Ears, HatStyle Hat, bool Beak, bool Cheeks, Color Disc)
 {
-    public static PortraitSpec From(SurvivorLook look)
+    public static PortraitSpec From(SurvivorLook look) => From(CritterLook.From(look));
+
+    public static PortraitSpec From(CritterLook critter)
     {
-        var critter = CritterLook.From(look);
         var ears = critter.Ears switch
         {
             CritterEars.Cat => PortraitEars.Cat,
@@ -17,7 +18,7 @@ internal sealed record PortraitSpec(Color Body, Color Accent, Color Eye, Portrai
             CritterEars.Floppy => PortraitEars.Floppy,
             _ => PortraitEars.None,
         };
-        return new PortraitSpec(critter.Body, critter.Accent, critter.Eye, ears, look.hat, false, false, DiscFor(critter.Body));
+        return new PortraitSpec(critter.Body, critter.Accent, critter.Eye, ears, critter.Hat, false, false, DiscFor(critter.Body));
     }
 
     public static PortraitSpec From(PetLook look)

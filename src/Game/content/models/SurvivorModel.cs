@@ -15,7 +15,7 @@ public static class SurvivorModel
 {
     /// <summary>Builds the skin's model under <paramref name="parent"/> (or as a root of the active scene), named after the skin.</summary>
     public static GameObject Build(SurvivorStoreInfor skin, Transform? parent) =>
-        CritterRig.Build(parent, ModelNames.Of(skin), ModelKind.Survivor, CritterLook.From(skin.look));
+        CritterRig.Build(parent, ModelNames.Of(skin), ModelKind.Survivor, CritterLook.From(skin.look)).Root;
 
     /// <summary>The skin's portrait on a coloured disc (id: the skin's avatar name), painted once per render scene.</summary>
     public static TextureAsset GetAvatarTexture(SurvivorStoreInfor skin, RenderScene scene) =>

@@ -24,6 +24,16 @@ public sealed class TexturePainter
         _px = new Vector4[width * height];
     }
 
+    /// <summary>A canvas holding a copy of <paramref name="texture"/> (to scale or paint over a finished texture).</summary>
+    public static TexturePainter FromTexture(TextureAsset texture)
+    {
+        var p = new TexturePainter(texture.Width, texture.Height);
+        var b = texture.Rgba;
+        for (int i = 0; i < p._px.Length; i++)
+            p._px[i] = new Vector4(b[i * 4], b[i * 4 + 1], b[i * 4 + 2], b[i * 4 + 3]) / 255f;
+        return p;
+    }
+
     public int Width { get; }
     public int Height { get; }
 
@@ -70,24 +80,12 @@ public sealed class TexturePainter
     /// Fills the shape given by a signed distance in pixels (negative inside) over a bounding box, with a one-pixel
     /// anti-aliased edge. Every filled shape goes through here.
     /// </summary>
-    public void FillDistance(float minX, float minY, float maxX, float maxY, Func<Vector2, float> distance, Color color)
-    {
-        ForBox(minX - 1f, minY - 1f, maxX + 1f, maxY + 1f, (x, y, p) =>
-        {
-            float cov = Math.Clamp(0.5f - distance(p), 0f, 1f);
-            if (cov > 0f) Blend(x, y, color, cov);
-        });
-    }
+    public void FillDistance(float minX, float minY, float maxX, float maxY, Func<Vector2, float> distance, Color color) =>
+        ForShape(minX, minY, maxX, maxY, distance, (x, y, _, cov) => Blend(x, y, color, cov));
 
     /// <summary>Like <see cref="FillDistance"/> but the colour varies across the shape.</summary>
-    public void FillDistance(float minX, float minY, float maxX, float maxY, Func<Vector2, float> distance, Func<Vector2, Color> color)
-    {
-        ForBox(minX - 1f, minY - 1f, maxX + 1f, maxY + 1f, (x, y, p) =>
-        {
-            float cov = Math.Clamp(0.5f - distance(p), 0f, 1f);
-            if (cov > 0f) Blend(x, y, color(p), cov);
-        });
-    }
+    public void FillDistance(float minX, float minY, float maxX, float maxY, Func<Vector2, float> distance, Func<Vector2, Color> color) =>
+        ForShape(minX, minY, maxX, maxY, distance, (x, y, p, cov) => Blend(x, y, color(p), cov));
 
     public void FillCircle(Vector2 center, float radius, Color color) =>
         FillDistance(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius,
@@ -276,6 +274,34 @@ public sealed class TexturePainter
         var min = pts[0]; var max = pts[0];
         foreach (var p in pts) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
         return (min, max);
+    }
+
+    /// <summary>
+    /// Visits the covered pixels of a distance-field shape with their coverage. The distance is first taken at the
+    /// centre of each 8×8 tile: tiles far outside are skipped and tiles deep inside need no per-pixel distance.
+    /// The margin is doubled because our ellipse and head distances are only approximately true distances.
+    /// </summary>
+    private void ForShape(float minX, float minY, float maxX, float maxY, Func<Vector2, float> distance, Action<int, int, Vector2, float> visit)
+    {
+        const int tile = 8;
+        const float reach = 2f * tile * 0.7072f + 2f;
+        int x0 = Math.Max(0, (int)MathF.Floor(minX - 1f)), y0 = Math.Max(0, (int)MathF.Floor(minY - 1f));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(maxX + 1f)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY + 1f));
+        for (int ty = y0; ty <= y1; ty += tile)
+            for (int tx = x0; tx <= x1; tx += tile)
+            {
+                int ex = Math.Min(x1, tx + tile - 1), ey = Math.Min(y1, ty + tile - 1);
+                float d = distance(new Vector2((tx + ex + 1) * 0.5f, (ty + ey + 1) * 0.5f));
+                if (d > reach) continue;
+                bool inside = d < -reach;
+                for (int y = ty; y <= ey; y++)
+                    for (int x = tx; x <= ex; x++)
+                    {
+                        var p = new Vector2(x + 0.5f, y + 0.5f);
+                        float cov = inside ? 1f : Math.Clamp(0.5f - distance(p), 0f, 1f);
+                        if (cov > 0f) visit(x, y, p, cov);
+                    }
+            }
     }
 
     private void ForBox(float minX, float minY, float maxX, float maxY, Action<int, int, Vector2> visit)

@@ -25,10 +25,11 @@ public class LightSelectionTests
         for (int i = 10; i >= 1; i--) lights.Add(AddLight(new Vector3(i * 3f, 0f, 0f)));
         var result = new Light[4];
 
-        int n = LightSelector.NearestPoints(lights, Vector3.Zero, result, new float[4]);
+        int n = LightSelector.NearestPoints(lights, Vector3.Zero, result, new float[4], out float leftOut);
 
         Assert.Equal(4, n);
         Assert.Equal(new[] { 3f, 6f, 9f, 12f }, result.Select(l => l.Transform.Position.X));
+        Assert.Equal(15f * 15f, leftOut);
     }
 
     [Fact]
@@ -41,10 +42,11 @@ public class LightSelectionTests
         var lit = AddLight(new Vector3(9f, 0f, 0f));
         var result = new Light[8];
 
-        int n = LightSelector.NearestPoints(new[] { off, dark, sun, lit }, Vector3.Zero, result, new float[8]);
+        int n = LightSelector.NearestPoints(new[] { off, dark, sun, lit }, Vector3.Zero, result, new float[8], out float leftOut);
 
         Assert.Equal(1, n);
         Assert.Same(lit, result[0]);
+        Assert.True(float.IsPositiveInfinity(leftOut));
     }
 
     [Fact]
@@ -57,10 +59,19 @@ public class LightSelectionTests
         var reaching = AddLight(new Vector3(0f, 0f, 3f), range: 5f);
         var result = new Light[8];
 
-        int n = LightSelector.NearestPoints(new[] { behind, reaching }, Vector3.Zero, result, new float[8], frustum);
+        int n = LightSelector.NearestPoints(new[] { behind, reaching }, Vector3.Zero, result, new float[8], out _, frustum);
 
         Assert.Equal(1, n);
         Assert.Same(reaching, result[0]);
+    }
+
+    [Fact]
+    public void The_last_chosen_light_fades_to_nothing_as_a_rival_draws_level_so_the_swap_does_not_pop()
+    {
+        Assert.Equal(1f, LightSelector.LastSlotFade(100f, float.PositiveInfinity, 3f));
+        Assert.Equal(1f, LightSelector.LastSlotFade(10f * 10f, 14f * 14f, 3f));
+        Assert.Equal(0.5f, LightSelector.LastSlotFade(10f * 10f, 11.5f * 11.5f, 3f), 4);
+        Assert.Equal(0f, LightSelector.LastSlotFade(10f * 10f, 10f * 10f, 3f));
     }
 
     [Fact]

@@ -51,10 +51,11 @@ public class StaticBatcherTests
     }
 
     [Fact]
-    public void Outlined_transparent_and_moving_renderers_are_left_to_be_drawn_on_their_own()
+    public void Outlined_transparent_fading_and_moving_renderers_are_left_to_be_drawn_on_their_own()
     {
         var m = new Material();
         AddBox(Vector3.Zero, m).Outline = Color.Red;
+        AddBox(Vector3.Zero, m).Tint = new Color(1f, 1f, 1f, 0.5f);
         AddBox(Vector3.Zero, new Material { Transparent = true });
         AddBox(Vector3.Zero, m, isStatic: false);
         var batcher = new StaticBatcher();
@@ -69,14 +70,33 @@ public class StaticBatcherTests
     public void Different_textures_and_distant_cells_make_separate_batches()
     {
         var plain = new Material();
-        AddBox(Vector3.Zero, plain);
-        AddBox(new Vector3(1f, 0f, 0f), new Material { Texture = "brick" });
-        AddBox(new Vector3(100f, 0f, 0f), plain);
+        AddBox(new Vector3(4f, 0f, 4f), plain);
+        AddBox(new Vector3(5f, 0f, 4f), new Material { Texture = "brick" });
+        AddBox(new Vector3(100f, 0f, 4f), plain);
         var batcher = new StaticBatcher(cellSize: 16f);
 
         Settle(batcher);
 
         Assert.Equal(3, batcher.Batches.Count);
+    }
+
+    [Fact]
+    public void One_mesh_spanning_many_cells_is_cut_into_per_cell_batches_that_keep_every_triangle()
+    {
+        var b = new MeshBuilder();
+        for (int x = 0; x < 10; x++) b.AddQuad(new Vector3(x * 4f, 0f, 4f), new Vector3(x * 4f + 4f, 0f, 4f), new Vector3(x * 4f + 4f, 0f, 0f), new Vector3(x * 4f, 0f, 0f), Color.White);
+        var go = new GameObject("floor", _rt.Scenes.ActiveScene);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = b.Build("floor");
+        r.IsStatic = true;
+        var batcher = new StaticBatcher(cellSize: 8f);
+
+        Settle(batcher);
+
+        Assert.Equal(5, batcher.Batches.Count);
+        Assert.Equal(20, batcher.Batches.Sum(x => x.Mesh.TriangleCount));
+        foreach (var batch in batcher.Batches)
+            Assert.True(batch.Mesh.Bounds.Max.X - batch.Mesh.Bounds.Min.X <= 8f + 1e-4f);
     }
 
     [Fact]
@@ -101,19 +121,19 @@ public class StaticBatcherTests
     public void A_change_waits_for_the_set_to_settle_then_rebuilds_and_hands_back_the_old_meshes()
     {
         var m = new Material();
-        var r = AddBox(Vector3.Zero, m);
+        var r = AddBox(new Vector3(4f, 0f, 4f), m);
         var batcher = new StaticBatcher();
         Settle(batcher);
-        var before = batcher.Batches[0].Mesh;
+        var before = Assert.Single(batcher.Batches).Mesh;
 
-        r.Transform.Position = new Vector3(2f, 0f, 0f);
+        r.Transform.Position = new Vector3(6f, 0f, 4f);
         batcher.Update(RenderScene.For(_rt).Meshes, _dropped);
         Assert.False(batcher.IsCurrent); // stale batches must not be drawn meanwhile
 
         Settle(batcher);
         Assert.True(batcher.IsCurrent);
         Assert.Contains(before, _dropped);
-        Assert.Equal(2.5f, batcher.Batches[0].Mesh.Bounds.Max.X, 4);
+        Assert.Equal(6.5f, Assert.Single(batcher.Batches).Mesh.Bounds.Max.X, 4);
     }
 }
 #endif
