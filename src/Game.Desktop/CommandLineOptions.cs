@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dorozad.Core;
 
 namespace Dorozad.Desktop;
 
@@ -14,6 +15,9 @@ public sealed class CommandLineOptions
     public int ScreenshotFrame { get; private set; } = 120;
     public bool Bench { get; private set; }
 
+    /// <summary>The role a bot plays for the player, or none.</summary>
+    public GameRole? Autoplay { get; private set; }
+
     /// <summary>Regular level to play at once, 1-based as players count them.</summary>
     public int? Level { get; private set; }
 
@@ -27,6 +31,7 @@ public sealed class CommandLineOptions
         "  --screenshot-frame N   the frame to save (default 120)\n" +
         "  --bench                print per-frame update and draw costs at exit\n" +
         "  --level N              play regular level N (1 = the first) at once\n" +
+        "  --autoplay ROLE        a bot plays the player: survivor or dorozad\n" +
         "  --help                 show this text";
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -48,6 +53,12 @@ public sealed class CommandLineOptions
                 case "--seed":
                     if (!TakeInt(args, ref i, a, int.MinValue, out int seed, out error)) return null;
                     o.Seed = seed; o.SeedGiven = true; break;
+                case "--autoplay":
+                    if (!TakeText(args, ref i, a, out var role, out error)) return null;
+                    if (role.Equals("survivor", StringComparison.OrdinalIgnoreCase)) o.Autoplay = GameRole.Survivor;
+                    else if (role.Equals("dorozad", StringComparison.OrdinalIgnoreCase)) o.Autoplay = GameRole.Dorozad;
+                    else { error = $"--autoplay needs 'survivor' or 'dorozad', got '{role}'"; return null; }
+                    break;
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out int level, out error)) return null;
                     o.Level = level; break;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Dorozad.Core;
 using Dorozad.Desktop;
 using Dorozad.Engine;
+using Dorozad.Match;
 using Dorozad.RaylibHost;
 
 var options = CommandLineOptions.Parse(args, out var error);
@@ -24,7 +25,7 @@ catch (Exception e)
 var store = FilePreferenceStore.Open(dataDir, log);
 var contentRoot = ContentLocator.FindContentRoot();
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
-var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1 };
+var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay };
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)
@@ -35,6 +36,19 @@ if (options.Headless)
     GameBootstrap.Start(runtime, context);
     bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
     if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
+    if (options.Autoplay is not null && loaded)
+    {
+        MatchOutcome? outcome = null;
+        Dorozad.Match.MatchFlow.EnsureSignal().Add(o => outcome ??= o);
+        // Longest match plus its countdown and intro; a match that runs past it has hung.
+        int limit = options.Frames ?? (int)((90f + 40f) * 60f);
+        host.RunUntil(() => outcome is not null, limit);
+        Console.WriteLine(outcome is null
+            ? "match: no outcome within the frame limit"
+            : MatchReport.Line(outcome, runtime.Random.Seed));
+        host.Quit();
+        return outcome is null ? 1 : 0;
+    }
     if (options.Frames is int total && host.FramesRun < total) host.Run(total - host.FramesRun);
     host.Quit();
     return 0;

@@ -91,6 +91,10 @@ internal static class ShaderSources
                 }
             }
             vec3 color = albedo.rgb * light + emission;
+            // A soft shoulder above 0.75 so pools under bright lamps keep their texture instead of clipping to
+            // flat white; everything dimmer, which is most of the scene, is left exactly as lit.
+            vec3 over = max(color - 0.75, 0.0);
+            color = min(color, 0.75) + over / (1.0 + over * 4.0);
             float fog = clamp((length(worldPos - eye) - fogParams.x) * fogParams.y, 0.0, 1.0) * fogParams.z;
             // Half a step of screen-space noise breaks up the banding of dark gradients in 8-bit output.
             float dither = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5;

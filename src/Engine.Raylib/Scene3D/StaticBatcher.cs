@@ -26,7 +26,7 @@ internal sealed class StaticBatcher
     private bool _built;
     private int _builtSignature, _pendingSignature, _stableFrames;
 
-    public StaticBatcher(float cellSize = 8f) { CellSize = cellSize; }
+    public StaticBatcher(float cellSize = 12f) { CellSize = cellSize; }
 
     /// <summary>Edge of the square XZ cells that bound a batch, in metres.</summary>
     public float CellSize { get; }

@@ -10,7 +10,9 @@ public static class GameplayScene
     public static IEnumerable<float> Build(Scene scene)
     {
         // The controls come first so the axes they write are read by the characters in the same frame.
-        new GameObject("Controls", scene).AddComponent<DesktopControls>();
+        var controls = new GameObject("Controls", scene);
+        if (GameContext.Current?.Autoplay is not null) controls.AddComponent<AutoplayPilot>();
+        else controls.AddComponent<DesktopControls>();
         yield return 0.1f;
 
         var cam = CharacterTemplates.Spawn(CharacterTemplates.MainCamera, new System.Numerics.Vector3(0f, 2f, 6f), System.Numerics.Quaternion.Identity);

@@ -55,6 +55,8 @@ public sealed partial class Level : QnBehaviour
     protected override void Awake()
     {
         _levelCharacterPosition = GetComponent<LevelLayout>()!;
+        foreach (var part in _levelCharacterPosition.Variants)
+            (part.Exit.GetComponent<MapObjective>() ?? part.Exit.AddComponent<MapObjective>()).level = this;
         _blockerMask = Gm.blockerLayerMask;
         _isNewLevel = true;
     }

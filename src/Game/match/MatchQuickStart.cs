@@ -26,9 +26,18 @@ public sealed class MatchQuickStart : QnBehaviour
     {
         var level = LevelController.Instance?.CurrentLevel;
         if (level is null) return;
-        string skin = Gm.HasPlayerEquipedAnySkin();
-        level.MakePlayerSurvivor(true);
-        level.SetSurvivorModelPlayer(skin == "None" ? Cfg.gameCfg.survivorModelConfig.survivorModelInfors[0].survivorModelPrefab ?? "" : skin);
+        if (GameContext.Current?.Autoplay == GameRole.Dorozad)
+        {
+            level.MakePlayerSurvivor(false);
+            var pick = level.ChosenDorozadModels.Count > 0 ? level.ChosenDorozadModels[0] : Cfg.gameCfg.dorozadModelConfig.dorozadModelInfors[0];
+            level.SetDorozadModelPlayer(pick.dorozadModelPrefab ?? "");
+        }
+        else
+        {
+            string skin = Gm.HasPlayerEquipedAnySkin();
+            level.MakePlayerSurvivor(true);
+            level.SetSurvivorModelPlayer(skin == "None" ? Cfg.gameCfg.survivorModelConfig.survivorModelInfors[0].survivorModelPrefab ?? "" : skin);
+        }
         level.InitializeVariable();
 
         var brain = Camera.GetMain(Runtime)?.GetComponent<CameraBrain>();

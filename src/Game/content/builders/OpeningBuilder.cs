@@ -13,6 +13,7 @@ internal static class OpeningBuilder
     private const float SillHeight = 1.0f;
     private const float WindowHeadHeight = 2.6f;
     private const float LeafThickness = 0.08f;
+    private const float SeamOverlap = 0.03f;
 
     public static List<LevelDoorParts> Build(LevelBuildContext ctx)
     {
@@ -107,7 +108,9 @@ internal static class OpeningBuilder
 
     private static LevelDoorParts ClosingDoor(LevelBuildContext ctx, LevelDoor door, MapFacing through, Transform parent)
     {
-        float cs = ctx.Cell, open = cs - 2 * ctx.JambWidth, leaf = open * 0.5f;
+        // Each leaf is a little wider than half the opening so the shut pair overlaps at the seam: a sight line
+        // straight down the middle of the doorway must not slip between them.
+        float cs = ctx.Cell, open = cs - 2 * ctx.JambWidth, leaf = open * 0.5f + SeamOverlap;
         var obj = ctx.Create("ClosingDoor", parent, ctx.CellCenter(door.Cell), through.ToRotation());
         var mesh = ctx.Pieces.DoorLeaf(leaf, ctx.DoorHeight, LeafThickness);
         Transform Leaf(string name, float x)
@@ -120,8 +123,8 @@ internal static class OpeningBuilder
             c.Size = new Vector3(leaf, ctx.DoorHeight, LeafThickness);
             return half.Transform;
         }
-        var h1 = Leaf("DoorHalf1", -leaf * 0.5f);
-        var h2 = Leaf("DoorHalf2", leaf * 0.5f);
+        var h1 = Leaf("DoorHalf1", -(open * 0.25f));
+        var h2 = Leaf("DoorHalf2", open * 0.25f);
         var size = through.IsAlongX() ? new Vector3(0.2f, ctx.DoorHeight, open) : new Vector3(open, ctx.DoorHeight, 0.2f);
         var obstacle = NavObstacle.Box(ctx.CellCenter(door.Cell) + new Vector3(0, ctx.DoorHeight * 0.5f, 0), size);
         return new LevelDoorParts(door, obj, h1, h2, obstacle);

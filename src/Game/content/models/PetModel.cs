@@ -62,5 +62,5 @@ public static class PetModel
 
     /// <summary>The pet's portrait on a coloured disc (id: the pet's avatar name).</summary>
     public static TextureAsset GetAvatarTexture(PetStoreInfor pet, RenderScene scene) =>
-        TextureCache.Get(scene, ModelNames.AvatarOf(pet), id => PortraitPainter.Paint(PortraitSpec.From(pet.look), PortraitPainter.AvatarSize).ToTexture(id));
+        TextureCache.Get(scene, ModelNames.AvatarOf(pet), id => PortraitPainter.Paint(PortraitLook.From(pet.look), PortraitPainter.AvatarSize).ToTexture(id));
 }

@@ -15,58 +15,58 @@ internal static class PortraitPainter
 
     private static readonly Color Ink = new(0.08f, 0.06f, 0.07f);
 
-    public static TexturePainter Paint(PortraitSpec spec, int size)
+    public static TexturePainter Paint(PortraitLook look, int size)
     {
         var p = new TexturePainter(size, size);
         float k = size / 128f;
         Vector2 P(float x, float y) => new(x * k, y * k);
         var centre = P(64f, 64f);
         float discR = 61f * k;
-        Disc(p, centre, discR, spec.Disc);
+        Disc(p, centre, discR, look.Disc);
         p.PushClip(p.MaskOf(q => q.FillCircle(centre, discR - 3f * k, Color.White)));
 
-        var outline = Tint.Shade(spec.Body, 0.35f);
+        var outline = Tint.Shade(look.Body, 0.35f);
         // Shoulders.
         p.FillEllipse(P(64f, 132f), P(52f, 36f), outline);
-        p.FillEllipse(P(64f, 132f), P(49f, 33f), spec.Body);
-        p.FillEllipse(P(64f, 130f), P(22f, 24f), spec.Accent);
+        p.FillEllipse(P(64f, 132f), P(49f, 33f), look.Body);
+        p.FillEllipse(P(64f, 130f), P(22f, 24f), look.Accent);
 
         var head = P(64f, 68f);
         float headR = 35f * k;
-        EarsBehind(p, spec, P, k, outline);
+        EarsBehind(p, look, P, k, outline);
         p.FillCircle(head, headR + 2.5f * k, outline);
         p.PushClip(p.MaskOf(q => q.FillCircle(head, headR, Color.White)));
-        p.RadialGradient(head + P(-10f, -12f) - P(0f, 0f), headR * 1.7f, Tint.Shade(spec.Body, 1.12f), Tint.Shade(spec.Body, 0.72f));
+        p.RadialGradient(head + P(-10f, -12f), headR * 1.7f, Tint.Shade(look.Body, 1.12f), Tint.Shade(look.Body, 0.72f));
         p.PopClip();
-        EarsFront(p, spec, P, k, outline);
+        EarsFront(p, look, P, k, outline);
 
         // Face.
-        if (spec.Cheeks)
-            foreach (float s in new[] { -1f, 1f }) p.FillEllipse(P(64f + s * 26f, 84f), P(13f, 10f), spec.Accent);
-        var blush = Tint.Mix(spec.Accent, new Color(0.95f, 0.45f, 0.55f), 0.6f).WithAlpha(0.7f);
+        if (look.Cheeks)
+            foreach (float s in new[] { -1f, 1f }) p.FillEllipse(P(64f + s * 26f, 84f), P(13f, 10f), look.Accent);
+        var blush = Tint.Mix(look.Accent, new Color(0.95f, 0.45f, 0.55f), 0.6f).WithAlpha(0.7f);
         foreach (float s in new[] { -1f, 1f }) p.FillEllipse(P(64f + s * 23f, 80f), P(6f, 3.5f), blush);
-        if (spec.Beak)
+        if (look.Beak)
         {
-            var beak = Tint.Mix(new Color(0.25f, 0.22f, 0.2f), spec.Accent, 0.25f);
+            var beak = Tint.Mix(new Color(0.25f, 0.22f, 0.2f), look.Accent, 0.25f);
             p.FillPolygon(new[] { P(54f, 74f), P(74f, 74f), P(66f, 94f), P(60f, 90f) }, beak);
             p.Line(P(56f, 78f), P(71f, 78f), 1.5f * k, Ink.WithAlpha(0.5f));
         }
         else
         {
-            p.FillEllipse(P(64f, 83f), P(16f, 11f), spec.Accent);
-            p.FillEllipse(P(64f, 77f), P(5f, 3.5f), Tint.Mix(new Color(0.3f, 0.13f, 0.16f), spec.Body, 0.15f));
+            p.FillEllipse(P(64f, 83f), P(16f, 11f), look.Accent);
+            p.FillEllipse(P(64f, 77f), P(5f, 3.5f), Tint.Mix(new Color(0.3f, 0.13f, 0.16f), look.Body, 0.15f));
             p.Polyline(new[] { P(58f, 86f), P(61f, 88f), P(64f, 85f), P(67f, 88f), P(70f, 86f) }, 1.6f * k, Ink.WithAlpha(0.8f));
         }
-        var critter = new CritterLook(spec.Body, spec.Accent, spec.Eye, CritterEars.None, HatStyle.None, CritterTail.None);
+        var eyes = new CritterLook(look.Body, look.Accent, look.Eye, CritterEars.None, HatStyle.None, CritterTail.None);
         foreach (float s in new[] { -1f, 1f })
         {
             var eye = P(64f + s * 14f, 64f);
-            p.FillEllipse(eye, P(6f, 8f), Tint.Luminance(spec.Eye) > 0.5f ? Ink : spec.Eye);
-            p.FillEllipse(eye, P(5f, 7f), spec.Eye);
-            if (critter.GlowingEyes) p.FillEllipse(eye + P(0f, 1f), P(2.2f, 4f), Ink);
+            p.FillEllipse(eye, P(6f, 8f), Tint.Luminance(look.Eye) > 0.5f ? Ink : look.Eye);
+            p.FillEllipse(eye, P(5f, 7f), look.Eye);
+            if (eyes.GlowingEyes) p.FillEllipse(eye + P(0f, 1f), P(2.2f, 4f), Ink);
             p.FillCircle(eye + P(-2f, -3f), 1.8f * k, Color.White);
         }
-        Hat(p, spec, P, k);
+        Hat(p, look, P, k);
         p.PopClip();
         return p;
     }
@@ -81,23 +81,23 @@ internal static class PortraitPainter
         p.PopClip();
     }
 
-    private static void EarsBehind(TexturePainter p, PortraitSpec spec, Func<float, float, Vector2> P, float k, Color outline)
+    private static void EarsBehind(TexturePainter p, PortraitLook look, Func<float, float, Vector2> P, float k, Color outline)
     {
         foreach (float s in new[] { -1f, 1f })
         {
             float x = 64f + s * 24f;
-            switch (spec.Ears)
+            switch (look.Ears)
             {
                 case PortraitEars.Cat:
                 case PortraitEars.Fox:
                 {
-                    bool fox = spec.Ears == PortraitEars.Fox;
+                    bool fox = look.Ears == PortraitEars.Fox;
                     float h = fox ? 42f : 34f, w = fox ? 15f : 13f;
                     var tri = new[] { P(x - w, 52f), P(x + s * 6f, 52f - h), P(x + w, 52f) };
                     p.FillPolygon(Grow(tri, 2.5f * k), outline);
-                    p.FillPolygon(tri, spec.Body);
-                    p.FillPolygon(new[] { P(x - w * 0.5f, 50f), P(x + s * 5f, 52f - h * 0.7f), P(x + w * 0.5f, 50f) }, spec.Accent);
-                    if (fox) p.FillPolygon(new[] { Vector2.Lerp(tri[0], tri[1], 0.7f), tri[1], Vector2.Lerp(tri[2], tri[1], 0.7f) }, Tint.Shade(spec.Body, 0.3f));
+                    p.FillPolygon(tri, look.Body);
+                    p.FillPolygon(new[] { P(x - w * 0.5f, 50f), P(x + s * 5f, 52f - h * 0.7f), P(x + w * 0.5f, 50f) }, look.Accent);
+                    if (fox) p.FillPolygon(new[] { Vector2.Lerp(tri[0], tri[1], 0.7f), tri[1], Vector2.Lerp(tri[2], tri[1], 0.7f) }, Tint.Shade(look.Body, 0.3f));
                     break;
                 }
                 case PortraitEars.Bunny:
@@ -105,44 +105,44 @@ internal static class PortraitPainter
                     var c = P(64f + s * 15f, 20f);
                     float rot = s * 0.15f;
                     p.FillEllipse(c, P(12.5f, 30f), outline, rot);
-                    p.FillEllipse(c, P(10f, 27.5f), spec.Body, rot);
-                    p.FillEllipse(c + P(0f, 3f), P(5f, 20f), spec.Accent, rot);
+                    p.FillEllipse(c, P(10f, 27.5f), look.Body, rot);
+                    p.FillEllipse(c + P(0f, 3f), P(5f, 20f), look.Accent, rot);
                     break;
                 }
                 case PortraitEars.Bear:
                 case PortraitEars.Round:
                 {
-                    float r = spec.Ears == PortraitEars.Bear ? 13f : 9f;
+                    float r = look.Ears == PortraitEars.Bear ? 13f : 9f;
                     var c = P(64f + s * 28f, 40f);
                     p.FillCircle(c, (r + 2.5f) * k, outline);
-                    p.FillCircle(c, r * k, spec.Body);
-                    p.FillCircle(c, r * 0.55f * k, spec.Accent);
+                    p.FillCircle(c, r * k, look.Body);
+                    p.FillCircle(c, r * 0.55f * k, look.Accent);
                     break;
                 }
                 case PortraitEars.Crest:
                     for (int f = 0; f < 3; f++)
-                        p.FillEllipse(P(60f + f * 5f, 28f + MathF.Abs(f - 1) * 4f), P(4f, 12f), f == 1 ? spec.Accent : spec.Body, (f - 1) * 0.35f);
+                        p.FillEllipse(P(60f + f * 5f, 28f + MathF.Abs(f - 1) * 4f), P(4f, 12f), f == 1 ? look.Accent : look.Body, (f - 1) * 0.35f);
                     return;
             }
         }
     }
 
-    private static void EarsFront(TexturePainter p, PortraitSpec spec, Func<float, float, Vector2> P, float k, Color outline)
+    private static void EarsFront(TexturePainter p, PortraitLook look, Func<float, float, Vector2> P, float k, Color outline)
     {
-        if (spec.Ears != PortraitEars.Floppy) return;
+        if (look.Ears != PortraitEars.Floppy) return;
         foreach (float s in new[] { -1f, 1f })
         {
             var c = P(64f + s * 33f, 70f);
             p.FillEllipse(c, P(12.5f, 24f), outline, s * 0.25f);
-            p.FillEllipse(c, P(10f, 21.5f), Tint.Shade(spec.Body, 0.75f), s * 0.25f);
+            p.FillEllipse(c, P(10f, 21.5f), Tint.Shade(look.Body, 0.75f), s * 0.25f);
         }
     }
 
-    private static void Hat(TexturePainter p, PortraitSpec spec, Func<float, float, Vector2> P, float k)
+    private static void Hat(TexturePainter p, PortraitLook look, Func<float, float, Vector2> P, float k)
     {
-        var look = new CritterLook(spec.Body, spec.Accent, spec.Eye, CritterEars.None, spec.Hat, CritterTail.None);
-        var hat = look.HatColor;
-        switch (spec.Hat)
+        var critter = new CritterLook(look.Body, look.Accent, look.Eye, CritterEars.None, look.Hat, CritterTail.None);
+        var hat = critter.HatColor;
+        switch (look.Hat)
         {
             case HatStyle.Cap:
                 p.PushClip(p.MaskOf(q => q.FillPolygon(new[] { P(0f, 0f), P(128f, 0f), P(128f, 50f), P(0f, 50f) }, Color.White)));
@@ -150,7 +150,7 @@ internal static class PortraitPainter
                 p.FillCircle(P(64f, 66f), 36f * k, hat);
                 p.PopClip();
                 p.FillEllipse(P(64f, 50f), P(40f, 6f), Tint.Shade(hat, 0.75f));
-                p.FillCircle(P(64f, 29f), 3.5f * k, spec.Accent);
+                p.FillCircle(P(64f, 29f), 3.5f * k, look.Accent);
                 break;
             case HatStyle.Beanie:
                 p.PushClip(p.MaskOf(q => q.FillPolygon(new[] { P(0f, 0f), P(128f, 0f), P(128f, 52f), P(0f, 52f) }, Color.White)));
@@ -159,7 +159,7 @@ internal static class PortraitPainter
                 p.PopClip();
                 p.FillPolygon(new[] { P(24f, 44f), P(104f, 44f), P(104f, 55f), P(24f, 55f) }, Tint.Shade(hat, 0.8f));
                 for (int i = 0; i < 9; i++) p.Line(P(28f + i * 9f, 45f), P(28f + i * 9f, 54f), 1.2f * k, Tint.Shade(hat, 0.6f));
-                p.FillCircle(P(64f, 20f), 8f * k, Tint.Mix(spec.Accent, Color.White, 0.4f));
+                p.FillCircle(P(64f, 20f), 8f * k, Tint.Mix(look.Accent, Color.White, 0.4f));
                 break;
             case HatStyle.Crown:
             {
@@ -168,16 +168,16 @@ internal static class PortraitPainter
                 p.FillPolygon(Grow(crown, 2f * k), Tint.Shade(gold, 0.45f));
                 p.FillPolygon(crown, gold);
                 p.FillCircle(P(64f, 34f), 4f * k, new Color(0.85f, 0.1f, 0.25f));
-                p.FillCircle(P(49f, 36f), 2.5f * k, spec.Eye);
-                p.FillCircle(P(79f, 36f), 2.5f * k, spec.Eye);
+                p.FillCircle(P(49f, 36f), 2.5f * k, look.Eye);
+                p.FillCircle(P(79f, 36f), 2.5f * k, look.Eye);
                 break;
             }
             case HatStyle.Horns:
                 foreach (float s in new[] { -1f, 1f })
                 {
                     var horn = new[] { P(64f + s * 7f, 42f), P(64f + s * 23f, 40f), P(64f + s * 34f, 8f), P(64f + s * 17f, 26f) };
-                    p.FillPolygon(Grow(horn, 2f * k), Tint.Shade(look.HornColor, 0.4f));
-                    p.FillPolygon(horn, look.HornColor);
+                    p.FillPolygon(Grow(horn, 2f * k), Tint.Shade(critter.HornColor, 0.4f));
+                    p.FillPolygon(horn, critter.HornColor);
                 }
                 break;
         }

@@ -26,5 +26,5 @@ public static class SurvivorModel
         Avatar(skin, scene, ModelNames.IconOf(skin), PortraitPainter.IconSize);
 
     private static TextureAsset Avatar(SurvivorStoreInfor skin, RenderScene scene, string id, int size) =>
-        TextureCache.Get(scene, id, _ => PortraitPainter.Paint(PortraitSpec.From(skin.look), size).ToTexture(id));
+        TextureCache.Get(scene, id, _ => PortraitPainter.Paint(PortraitLook.From(skin.look), size).ToTexture(id));
 }

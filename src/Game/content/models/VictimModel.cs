@@ -50,7 +50,7 @@ public static class VictimModel
 
     /// <summary>The victim's portrait for the bonus screen (id: its name with the "Avatar_" prefix).</summary>
     public static TextureAsset GetAvatarTexture(int victim, RenderScene scene) =>
-        TextureCache.Get(scene, "Avatar_" + NameOf(victim), id => PortraitPainter.Paint(PortraitSpec.From(LookOf(victim)), PortraitPainter.AvatarSize).ToTexture(id));
+        TextureCache.Get(scene, "Avatar_" + NameOf(victim), id => PortraitPainter.Paint(PortraitLook.From(LookOf(victim)), PortraitPainter.AvatarSize).ToTexture(id));
 
     private static CritterLook LookOf(int victim)
     {

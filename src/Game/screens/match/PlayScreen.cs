@@ -26,6 +26,8 @@ public sealed class PlayScreen : SceneInstance<PlayScreen>
     private Text _center = null!;
     private float _countdown = -1f;
     private float _centerUntil;
+    private bool _routinesOn = true;
+    private bool _resultShown;
 
     /// <summary>Shows the HUD; with <paramref name="levelStart"/> it starts the level and its 4-second countdown.</summary>
     public static void Show(bool levelStart)
@@ -34,6 +36,11 @@ public sealed class PlayScreen : SceneInstance<PlayScreen>
         if (screen is null) return;
         GameplayPlaceholder.Hide();
         screen.GameObject.SetActive(true);
+        screen._resultShown = false;
+        screen._routinesOn = true;
+        screen._center.Color = UiPalette.Accent;
+        screen._centerUntil = 0f;
+        screen._feed.Clear();
         if (levelStart) screen.BeginCountdown();
     }
 
@@ -56,6 +63,28 @@ public sealed class PlayScreen : SceneInstance<PlayScreen>
 
     public static void SetProgressBar(bool isInit) { }
 
+    public static void KillSurvivor(int index) { }
+    public static void SurvivorEscape(int index) { }
+    public static void ReviveSurvivor(int index) { }
+
+    /// <summary>Stops (false) or resumes the HUD's own timed effects.</summary>
+    public static void SetRoutinesOn(bool on)
+    {
+        if (Instance is { } screen) screen._routinesOn = on;
+    }
+
+    /// <summary>The outcome banner: a title and a line of figures, until the next level starts.</summary>
+    public static void ShowResult(string title, string detail, bool victory)
+    {
+        var screen = Instance;
+        if (screen is null) return;
+        screen._center.Content = title;
+        screen._center.Color = victory ? UiPalette.Gold : UiPalette.Accent;
+        screen._centerUntil = float.MaxValue;
+        screen._objective.Content = detail;
+        screen._resultShown = true;
+    }
+
     private void BeginCountdown()
     {
         var level = LevelController.Instance?.CurrentLevel;
@@ -73,7 +102,7 @@ public sealed class PlayScreen : SceneInstance<PlayScreen>
         {
             float t = MathF.Max(0f, level.LevelTimer);
             _clock.Content = string.Format("{0:00}:{1:00}", (int)(t / 60f), (int)(t % 60f));
-            _objective.Content = level.IsPlayerSurvivor()
+            if (!_resultShown) _objective.Content = level.IsPlayerSurvivor()
                 ? (level.HaveToFindObjective ? "Find the exit!" : "Survive until the time is up!")
                 : "Hunt down every survivor!";
             _counts.Content = $"Survivors <color=#00FF1D>{level.GetNumberOfAliveSurvivor()}</color>   Dorozads <color=#FF0000>{level.GetNumberOfAliveDorozad()}</color>";
@@ -81,7 +110,7 @@ public sealed class PlayScreen : SceneInstance<PlayScreen>
         _feed.RemoveAll(f => f.Until < now);
         _feedText.Content = string.Join("\n", _feed.Select(f => f.Line));
 
-        if (_countdown > 0f)
+        if (_countdown > 0f && _routinesOn)
         {
             _countdown -= Runtime.Clock.DeltaTime;
             _center.Content = _countdown > 1f ? ((int)MathF.Ceiling(_countdown - 1f)).ToString() : "GO!";

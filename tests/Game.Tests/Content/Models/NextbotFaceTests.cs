@@ -42,15 +42,37 @@ public class NextbotFaceTests
         Assert.NotEqual(Paint(face, "NB_One").Rgba, Paint(face, "NB_Two").Rgba);
     }
 
+    /// <summary>Mean colour difference (0..255) inside the given discs of a 256-pixel face.</summary>
+    private static double RegionDifference(TextureAsset a, TextureAsset b, params (int X, int Y, int R)[] discs)
+    {
+        double sum = 0;
+        int n = 0;
+        foreach (var (cx, cy, r) in discs)
+            for (int y = cy - r; y <= cy + r; y++)
+                for (int x = cx - r; x <= cx + r; x++)
+                {
+                    if ((x - cx) * (x - cx) + (y - cy) * (y - cy) > r * r) continue;
+                    int i = (y * a.Width + x) * 4;
+                    for (int c = 0; c < 3; c++) sum += Math.Abs(a.Rgba[i + c] - b.Rgba[i + c]);
+                    n += 3;
+                }
+        return sum / n;
+    }
+
+    // Compared where the eyes and the mouth sit, so a style that falls back to another one's drawing is caught even
+    // though brows, cracks and warts still differ by style. Distinct styles differ by 50 or more there.
     [Fact]
-    public void Every_eye_style_and_every_mouth_style_paints_something_of_its_own()
+    public void Every_eye_style_and_every_mouth_style_paints_its_own_eyes_and_mouth()
     {
         var eyes = Enum.GetValues<EyeStyle>().Select(e => Paint(new DorozadFace { eyeStyle = e })).ToList();
+        for (int i = 0; i < eyes.Count; i++)
+            for (int j = i + 1; j < eyes.Count; j++)
+                Assert.True(RegionDifference(eyes[i], eyes[j], (82, 102, 18), (174, 102, 18)) > 40, $"eye styles {(EyeStyle)i} and {(EyeStyle)j} paint alike");
+
         var mouths = Enum.GetValues<MouthStyle>().Select(m => Paint(new DorozadFace { mouthStyle = m })).ToList();
-        foreach (var set in new[] { eyes, mouths })
-            for (int i = 0; i < set.Count; i++)
-                for (int j = i + 1; j < set.Count; j++)
-                    Assert.True(Difference(set[i], set[j]) > 1.5, $"styles {i} and {j} paint alike");
+        for (int i = 0; i < mouths.Count; i++)
+            for (int j = i + 1; j < mouths.Count; j++)
+                Assert.True(RegionDifference(mouths[i], mouths[j], (128, 180, 30), (90, 175, 14), (166, 175, 14)) > 40, $"mouth styles {(MouthStyle)i} and {(MouthStyle)j} paint alike");
     }
 
     [Fact]

@@ -4,11 +4,11 @@ using Dorozad.Engine;
 namespace Dorozad.Content;
 
 /// <summary>What a painted head portrait shows, for survivors and pets alike.</summary>
-internal sealed record PortraitSpec(Color Body, Color Accent, Color Eye, PortraitEars Ears, HatStyle Hat, bool Beak, bool Cheeks, Color Disc)
+internal sealed record PortraitLook(Color Body, Color Accent, Color Eye, PortraitEars Ears, HatStyle Hat, bool Beak, bool Cheeks, Color Disc)
 {
-    public static PortraitSpec From(SurvivorLook look) => From(CritterLook.From(look));
+    public static PortraitLook From(SurvivorLook look) => From(CritterLook.From(look));
 
-    public static PortraitSpec From(CritterLook critter)
+    public static PortraitLook From(CritterLook critter)
     {
         var ears = critter.Ears switch
         {
@@ -18,10 +18,10 @@ internal sealed record PortraitSpec(Color Body, Color Accent, Color Eye, Portrai
             CritterEars.Floppy => PortraitEars.Floppy,
             _ => PortraitEars.None,
         };
-        return new PortraitSpec(critter.Body, critter.Accent, critter.Eye, ears, critter.Hat, false, false, DiscFor(critter.Body));
+        return new PortraitLook(critter.Body, critter.Accent, critter.Eye, ears, critter.Hat, false, false, DiscFor(critter.Body));
     }
 
-    public static PortraitSpec From(PetLook look)
+    public static PortraitLook From(PetLook look)
     {
         var ears = look.species switch
         {
@@ -32,7 +32,7 @@ internal sealed record PortraitSpec(Color Body, Color Accent, Color Eye, Portrai
             PetSpecies.Hamster => PortraitEars.Round,
             _ => PortraitEars.Crest,
         };
-        return new PortraitSpec(Tint.Opaque(look.bodyColor), Tint.Opaque(look.accentColor), Tint.Opaque(look.eyeColor), ears, HatStyle.None,
+        return new PortraitLook(Tint.Opaque(look.bodyColor), Tint.Opaque(look.accentColor), Tint.Opaque(look.eyeColor), ears, HatStyle.None,
             look.species == PetSpecies.Bird, look.species == PetSpecies.Hamster, DiscFor(look.bodyColor));
     }
 

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Dorozad.Core;
+using Dorozad.Engine;
+using Dorozad.Players;
+
+namespace Dorozad.Match;
+
+/// <summary>
+/// A bot that plays the player's character through the same intents a person produces: the movement and look
+/// axes, the sprint toggle, jumps and attacks. As a survivor it makes for the exit when there is one and
+/// otherwise keeps away from the nextbots; as a nextbot it hunts the nearest survivor.
+/// </summary>
+public sealed class AutoplayPilot : QnBehaviour
+{
+    private const float ReplanSeconds = 0.3f;
+    private const float DegreesPerAxisUnit = 34f * 10f / 60f;
+    private readonly NavPath _path = new();
+    private Vector3 _target;
+    private bool _hasTarget;
+    private float _replan;
+    private float _stuckTimer;
+    private Vector3 _lastPosition;
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        input.SetAxis(PlayerMovementController.HorizontalMoveAxis, 0f);
+        input.SetAxis(PlayerMovementController.VerticalMoveAxis, 0f);
+        input.SetAxis(PlayerViewController.MouseXAxis, 0f);
+        input.SetAxis(PlayerViewController.MouseYAxis, 0f);
+
+        var level = LevelController.Instance?.CurrentLevel;
+        var player = level?.Player;
+        if (level is null || player is null || !player.IsAlive || !player.IsActive || player.IsWaiting || level.Notified) return;
+        var move = player.PlayerMovementController;
+        if (move is not null && !move.IsSprinting) move.OnSprintKeyPressed();
+
+        float dt = Runtime.Clock.DeltaTime;
+        _replan -= dt;
+        if (_replan <= 0f)
+        {
+            _replan = ReplanSeconds;
+            _hasTarget = ChooseTarget(level, player, out _target);
+            var surface = NavigationSystem.Of(Runtime).Surface;
+            if (_hasTarget && surface is not null) surface.CalculatePath(player.CurrentPosition, _target, -1, _path);
+            else _path.Clear();
+        }
+        if (!_hasTarget || _path.Corners.Count == 0) return;
+
+        var pos = player.CurrentPosition;
+        var next = NextCorner(pos);
+        var desired = MathUtil.Flat(next - pos);
+        if (desired.LengthSquared() < 0.01f) return;
+        var forward = MathUtil.Flat(player.Transform.Forward);
+        float angle = MathUtil.Angle(forward, desired);
+        float side = Vector3.Cross(forward, desired).Y > 0f ? -1f : 1f;
+        float turn = MathF.Min(angle, 14f) * side;
+        input.SetAxis(PlayerViewController.MouseXAxis, turn / DegreesPerAxisUnit);
+        input.SetAxis(PlayerMovementController.VerticalMoveAxis, angle < 50f ? 1f : 0.2f);
+
+        // A person would hop over whatever holds them up.
+        if (Vector3.DistanceSquared(pos, _lastPosition) < 0.0004f) _stuckTimer += dt; else _stuckTimer = 0f;
+        _lastPosition = pos;
+        if (_stuckTimer > 0.6f && move is not null) { move.OnJumpKeyPressed(); _stuckTimer = 0f; _replan = 0f; }
+    }
+
+    private Vector3 NextCorner(Vector3 pos)
+    {
+        var corners = _path.Corners;
+        for (int i = 0; i < corners.Count; i++)
+            if (Vector3.DistanceSquared(MathUtil.Flat(corners[i]), MathUtil.Flat(pos)) > 0.36f) return corners[i];
+        return corners[^1];
+    }
+
+    private bool ChooseTarget(Level level, Player player, out Vector3 target)
+    {
+        target = default;
+        var pos = player.CurrentPosition;
+        if (!level.IsPlayerSurvivor())
+        {
+            float best = float.MaxValue;
+            foreach (var s in level.Survivors)
+            {
+                if (!s.IsAlive || !s.GameObject.ActiveInHierarchy) continue;
+                float d = Vector3.DistanceSquared(s.CurrentPosition, pos);
+                if (d < best) { best = d; target = s.CurrentPosition; }
+            }
+            return best < float.MaxValue;
+        }
+        if (level.HaveToFindObjective && level.Objective is { } exit && exit.ActiveInHierarchy)
+        {
+            target = exit.Transform.Position;
+            return true;
+        }
+        // No exit to reach: keep as far from the nextbots as the map allows, among a few sampled spots.
+        float bestScore = float.MinValue;
+        for (int k = 0; k < 8; k++)
+        {
+            var p = Utils.GetRandomNavSphere(pos, 14f, -1);
+            if (!float.IsFinite(p.X)) continue;
+            float score = 0f;
+            foreach (var d in level.Dorozads)
+                if (d.IsAlive && d.GameObject.ActiveInHierarchy) score += MathF.Min(Vector3.Distance(d.CurrentPosition, p), 25f);
+            if (score > bestScore) { bestScore = score; target = p; }
+        }
+        return bestScore > float.MinValue;
+    }
+}
