@@ -215,8 +215,13 @@ public sealed partial class Level
     // ---- rewards ----
 
     /// <summary>The share of match time left, 0 to 10, halves to the even neighbour.</summary>
-    public int GetBonusActionPoint() =>
-        _halfTime <= 0f ? 0 : (int)MathF.Round(_levelTimer / (_halfTime * 2f) * 10f, MidpointRounding.ToEven);
+    public int GetBonusActionPoint() => BonusActionPoint(_levelTimer, _halfTime);
+
+    public static int BonusActionPoint(float timeLeft, float halfTime) =>
+        halfTime <= 0f ? 0 : (int)MathF.Round(timeLeft / (halfTime * 2f) * 10f, MidpointRounding.ToEven);
+
+    /// <summary>Pins down whether this attempt needs the exit instead of drawing it (tests).</summary>
+    internal void SetObjectiveNeeded(bool needed) => HaveToFindObjective = needed;
 
     public int GetTotalActionBonus() => Cfg.gameCfg.financeConfig.baseBonusEachKill * _playerKillStreak;
 

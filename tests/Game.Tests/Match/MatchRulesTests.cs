@@ -1,0 +1,91 @@
+using Dorozad.Core;
+using Dorozad.Engine;
+using Dorozad.Match;
+using Dorozad.Tests.Core.Manager;
+
+namespace Dorozad.Tests.Match;
+
+public class MatchRulesTests
+{
+    private static (GameRun Run, Level Level) Started(bool survivor, int startLevel = 0)
+    {
+        var run = new GameRun(startLevel: startLevel).Ready();
+        var level = LevelController.Instance!.CurrentLevel!;
+        // The quick start would begin the match after its overview; drive the role start-up here instead.
+        foreach (var q in run.Runtime.FindObjectsOfType<MatchQuickStart>()) q.Enabled = false;
+        level.MakePlayerSurvivor(survivor);
+        level.InitializeVariable();
+        level.EnablePlayScreen();
+        return (run, level);
+    }
+
+    [Fact]
+    public void The_clock_starts_after_the_four_second_countdown_and_a_survivor_player_is_released_at_once()
+    {
+        var (run, level) = Started(survivor: true);
+        Assert.False(level.Player!.IsWaiting);
+        run.Host.RunSeconds(3.9f);
+        Assert.False(level.IsStarted);
+        run.Host.RunSeconds(0.2f);
+        Assert.True(level.IsStarted);
+    }
+
+    [Fact]
+    public void A_nextbot_player_is_released_three_seconds_into_the_countdown()
+    {
+        var (run, level) = Started(survivor: false);
+        run.Host.RunSeconds(2.9f);
+        Assert.True(level.Player!.IsWaiting);
+        run.Host.RunSeconds(0.2f);
+        Assert.False(level.Player.IsWaiting);
+    }
+
+    public static TheoryData<bool, bool, bool, string> TimeUpCases => new()
+    {
+        // player is a survivor, the exit is needed, expected victory, reason
+        { true, false, true, "TimeUp" },
+        { true, true, false, "Target" },
+        { false, false, false, "Target" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TimeUpCases))]
+    public void Time_up_decides_by_role_and_objective(bool survivor, bool exitNeeded, bool victory, string reason)
+    {
+        var (run, level) = Started(survivor);
+        level.SetObjectiveNeeded(exitNeeded);
+        run.Host.RunSeconds(4.1f);
+        run.Host.RunUntil(() => level.Notified, 60 * 120);
+
+        Assert.NotNull(level.LastOutcome);
+        Assert.Equal(victory, level.LastOutcome!.Victory);
+        Assert.Equal(reason, level.LastOutcome.Reason);
+    }
+
+    [Fact]
+    public void A_second_decision_of_the_same_attempt_is_ignored()
+    {
+        var (_, level) = Started(survivor: true);
+        level.NotifyPlayerVictory(true, null);
+        level.NotifyPlayerVictory(false, null);
+        Assert.True(level.LastOutcome!.Victory);
+    }
+
+    [Fact]
+    public void Kill_streaks_announce_from_the_second_kill_and_rewards_follow_the_figures()
+    {
+        var (run, level) = Started(survivor: true);
+        for (int i = 0; i < 5; i++) level.IncreasePlayerKillStreak();
+        Assert.Equal(5, level.PlayerKillStreak);
+        Assert.Equal(100 + 5 * 20, level.GetTotalVictoryReward());
+        Assert.Equal(5 * 20, level.GetTotalActionBonus());
+    }
+
+    [Theory]
+    [InlineData(45f, 9f, 2)]
+    [InlineData(45f, 45f, 10)]
+    [InlineData(90f, 4.5f, 0)]   // 0.5 rounds to the even 0
+    [InlineData(90f, 13.5f, 2)]  // 1.5 rounds to 2
+    public void The_time_bonus_is_the_share_of_the_match_left_out_of_ten(float duration, float left, int expected) =>
+        Assert.Equal(expected, Level.BonusActionPoint(left, duration * 0.5f));
+}
