@@ -19,6 +19,11 @@ public static class GameplayScene
         cam.GetComponent<Camera>()!.ClearColor = Color.Hex("#0E0B14");
         yield return 0.2f;
 
+        // Faces, avatars and icons are painted behind the loading screen rather than on first sight.
+        var catalog = new Dorozad.Content.ModelCatalog(ConfigManager.Instance!.gameCfg);
+        catalog.PaintAll(RenderScene.For(scene.Runtime));
+        yield return 0.7f;
+
         new GameObject("LevelController", scene).AddComponent<LevelController>();
         yield return 1f;
     }

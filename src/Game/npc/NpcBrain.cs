@@ -28,11 +28,26 @@ public abstract class NpcBrain<TContext> : QnBehaviour where TContext : class
     /// <summary>Forces a state from outside (a kill, a jump scare, a revive, a forced walk).</summary>
     public void ChangeState(NpcState<TContext> newState) => _machine.ChangeState(newState);
 
+    /// <summary>Switches (exiting the current state) to a fresh initial state, as an enable would start in.</summary>
+    public void ResetToInitialState()
+    {
+        var ctx = Context;
+        if (ctx is null) return;
+        var initial = CreateInitialState(ctx);
+        if (initial is not null) _machine.ChangeState(initial);
+    }
+
     /// <summary>The state each enable starts in; none leaves the machine idle until a state is forced.</summary>
     protected abstract NpcState<TContext>? CreateInitialState(TContext context);
 
     /// <summary>Sets the agent's speed for this frame after the states ran; nothing by default.</summary>
     protected virtual void ApplySpeedRule() { }
+
+    /// <summary>
+    /// False for NPCs without a fighter's flags (pets): their states run every frame and the agent's stopped flag
+    /// is left alone.
+    /// </summary>
+    protected virtual bool GatesOnCharacter => true;
 
     /// <summary>Whether the character's flags may run the states this frame.</summary>
     protected bool CanAct => character is null || (character.IsActive && character.IsAlive && !character.IsStun);
@@ -55,6 +70,12 @@ public abstract class NpcBrain<TContext> : QnBehaviour where TContext : class
 
     protected override void Update()
     {
+        if (!GatesOnCharacter)
+        {
+            _machine.Update(Runtime.Clock.DeltaTime);
+            ApplySpeedRule();
+            return;
+        }
         if (CanAct)
         {
             _machine.Update(Runtime.Clock.DeltaTime);

@@ -47,8 +47,8 @@ internal static class FloorPainters
         if (OnGrid(q.X, tile, 1.2f) || OnGrid(q.Y, tile, 1.2f)) return new Color(0.55f, 0.54f, 0.52f);
         int tx = (int)(q.X / tile), ty = (int)(q.Y / tile);
         var baseColor = (tx + ty) % 2 == 0 ? new Color(0.88f, 0.86f, 0.82f) : new Color(0.78f, 0.77f, 0.74f);
-        float n = TexturePainter.Fbm(q + new Vector2(tx * 37, ty * 91), 40f, 7);
-        float vein = MathF.Abs(n - 0.5f) < 0.018f ? 0.78f : 1f;
+        float n = TexturePainter.Fbm(q + new Vector2(tx * 37, ty * 91), 70f, 7);
+        float vein = 1f - 0.12f * MathUtil.Clamp01(1f - MathF.Abs(n - 0.5f) / 0.012f);
         float u = q.X % tile / tile, v = q.Y % tile / tile;
         float sheen = 1f + 0.1f * MathF.Max(0f, 1f - MathF.Abs(u - v) * 3f);
         return Shade(baseColor, vein * sheen * Grain(q.X, q.Y, 5, 0.02f));
@@ -62,7 +62,7 @@ internal static class FloorPainters
         int tx = (int)(q.X / tile), ty = (int)(q.Y / tile);
         float tint = 0.9f + 0.15f * TexturePainter.Hash01(tx, ty, 13);
         float grime = TexturePainter.Fbm(q, 50f, 17);
-        float stain = grime > 0.66f ? 0.7f : 1f;
+        float stain = 1f - 0.18f * MathUtil.Clamp01((grime - 0.62f) * 8f);
         return Shade(new Color(0.46f, 0.47f, 0.45f), tint * stain * (0.85f + 0.2f * grime) * Grain(q.X, q.Y, 19, 0.06f));
     }
 
@@ -71,7 +71,7 @@ internal static class FloorPainters
     {
         if (OnGrid(q.X, 128f, 1f) || OnGrid(q.Y, 128f, 1f)) return new Color(0.25f, 0.25f, 0.24f);
         float n = TexturePainter.Fbm(q, 30f, 23);
-        float crack = MathF.Abs(TexturePainter.Fbm(q, 90f, 29) - 0.5f) < 0.006f ? 0.6f : 1f;
+        float crack = 1f - 0.25f * MathUtil.Clamp01(1f - MathF.Abs(TexturePainter.Fbm(q, 110f, 29) - 0.5f) / 0.004f);
         return Shade(new Color(0.5f, 0.5f, 0.48f), (0.82f + 0.3f * n) * crack * Grain(q.X, q.Y, 31, 0.07f));
     }
 

@@ -139,13 +139,14 @@ internal static class FurnitureShapes
             float y = 0.1f + i * 0.6f;
             p.Box(new Vector3(0, y, z), new Vector3(w, 0.04f, d), frame);
             if (i == 3) break;
-            // Goods or books: a few blocks of colour on each board.
-            for (int k = 0; k < 4; k++)
+            // Goods or books: a row of small blocks of colour on each board.
+            const int goods = 7;
+            for (int k = 0; k < goods; k++)
             {
-                float gx = -w * 0.5f + 0.25f + k * (w - 0.4f) / 3f;
-                var c = p.Style.Accents[(k + i + (int)(p.Variation * 7)) % p.Style.Accents.Length] * 0.85f;
-                float gh = 0.28f + 0.12f * ((k * 7 + i * 3) % 3) / 2f;
-                p.Box(new Vector3(gx, y + 0.02f + gh * 0.5f, z + 0.02f), new Vector3(0.34f, gh, d * 0.7f), c);
+                float gx = -w * 0.5f + 0.16f + k * (w - 0.3f) / (goods - 1);
+                var c = p.Style.Accents[(k * 3 + i + (int)(p.Variation * 7)) % p.Style.Accents.Length] * 0.7f;
+                float gh = 0.2f + 0.1f * ((k * 7 + i * 3) % 3) / 2f;
+                p.Box(new Vector3(gx, y + 0.02f + gh * 0.5f, z + 0.02f), new Vector3(0.17f, gh, d * 0.6f), c);
             }
         }
     }
