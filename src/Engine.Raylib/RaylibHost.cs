@@ -70,6 +70,8 @@ public sealed class RaylibHost : IDisposable
         // A window always has a pointer, so its UI always gets pointer events.
         UiEventSystem.For(runtime);
         var stats = _options.Bench ? new FrameStats() : null;
+        // Uncapped while measuring, so the swap figure is the work of the frame and not the wait for the cap.
+        if (stats is not null) { _platform.Uncapped = true; SetTargetFPS(0); }
         int exitCode = 0;
         bool quitNotified = false;
         try
@@ -93,8 +95,9 @@ public sealed class RaylibHost : IDisposable
                     if (!SaveScreenshot(shot)) exitCode = 1;
                     done = true;
                 }
+                var swap = Stopwatch.StartNew();
                 EndDrawing();
-                stats?.Add(runtime.LastUpdateMilliseconds, drawMs);
+                stats?.Add(runtime.LastUpdateMilliseconds, drawMs, drawMs + swap.Elapsed.TotalMilliseconds);
                 if (done || FramesRun >= (_options.MaxFrames ?? int.MaxValue)) break;
             }
             if (_signalled) _log.Info("quit: signal received");

@@ -31,8 +31,11 @@ public sealed class RaylibPlatform : IPlatform
     public int TargetFrameRate
     {
         get => _targetFrameRate;
-        set { _targetFrameRate = value; SetTargetFPS(value > 0 ? value : 0); }
+        set { _targetFrameRate = value; SetTargetFPS(value > 0 && !Uncapped ? value : 0); }
     }
+
+    /// <summary>Set while measuring frame costs: the cap the game asks for is remembered but not applied.</summary>
+    internal bool Uncapped { get; set; }
 
     /// <summary>Scale of the 3D pass's render target; the renderer reads it each frame.</summary>
     public float RenderScale

@@ -81,15 +81,22 @@ public sealed class MeshScenePass : IScenePass, IDisposable
 
         var drawer = _drawer;
         drawer.Begin(lighting, _pointPositions, _pointColors);
-        drawer.BeginOpaque();
-        for (int i = 0; i < _opaqueCount; i++) drawer.Draw(_commands[_opaque[i].Command]);
-        if (_transparentCount > 0)
+        try
         {
-            drawer.BeginTransparent();
-            for (int i = 0; i < _transparentCount; i++) drawer.Draw(_commands[_transparent[i].Command]);
+            drawer.BeginOpaque();
+            for (int i = 0; i < _opaqueCount; i++) drawer.Draw(_commands[_opaque[i].Command]);
+            if (_transparentCount > 0)
+            {
+                drawer.BeginTransparent();
+                for (int i = 0; i < _transparentCount; i++) drawer.Draw(_commands[_transparent[i].Command]);
+            }
+            drawer.DrawOutlines(_commands.AsSpan(0, _commandCount), _outlined.AsSpan(0, _outlinedCount));
         }
-        drawer.DrawOutlines(_commands.AsSpan(0, _commandCount), _outlined.AsSpan(0, _outlinedCount));
-        drawer.End();
+        finally
+        {
+            // The UI after us expects raylib's blending and culling even if a draw failed.
+            drawer.End();
+        }
 
         if (_frame % SweepEveryFrames == 0) Sweep();
         LastFrame = new ScenePassStats(drawer.DrawCalls, drawer.Triangles, _culled,

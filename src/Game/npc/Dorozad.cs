@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dorozad.Engine;
 using Dorozad.Players;
 
@@ -19,12 +20,17 @@ public sealed class Dorozad : Character
     public DorozadBehaviourController? BehaviourController => _dorozadBehaviourController;
     public DorozadModelController? ModelController => _dorozadModelController;
 
-    /// <summary>Appends the children of <paramref name="wayPointsContainer"/> to the patrol route, in child order.</summary>
-    public void InitWayPoints(Transform? wayPointsContainer)
-    {
-        if (wayPointsContainer is null || _dorozadBehaviourController is null) return;
-        foreach (var child in wayPointsContainer.Children) _dorozadBehaviourController.wayPoints.Add(child);
-    }
+    /// <summary>Makes the children of <paramref name="wayPointsContainer"/>, in child order, the patrol route (replacing any earlier one).</summary>
+    public void InitWayPoints(Transform? wayPointsContainer) => _dorozadBehaviourController?.InitWayPoints(wayPointsContainer);
+
+    /// <summary>Throws the nextbot by the impulse <paramref name="pushDirection"/> (the grab pack's push).</summary>
+    public void Knockback(Vector3 pushDirection) => _dorozadBehaviourController?.Knockback(pushDirection);
+
+    /// <summary>The freeze buff: held still, its state kept, for <paramref name="duration"/> seconds, with the freeze effect.</summary>
+    public void Freeze(float duration) => NpcFreeze.Freeze(this, duration);
+
+    /// <summary>Ends a freeze early.</summary>
+    public void Unfreeze() => NpcFreeze.Unfreeze(this);
 
     /// <summary>Makes this nextbot stage its jump scare over the player it has just killed.</summary>
     public void PlayJumpScare()

@@ -6,9 +6,10 @@ namespace Dorozad.Npc;
 
 /// <summary>
 /// What a nextbot's states share: its perception, its agent, its model and its character, the kind of the current
-/// state, and the way points of its rounds. Looked up on the same object each time it is enabled.
+/// state, and the way points of its rounds. Looked up on the same object each time it is enabled. Also runs the
+/// swing of an attack (see the Attack part) and the knock-back flight (see the Knockback part).
 /// </summary>
-public sealed class DorozadBehaviourController : QnBehaviour
+public sealed partial class DorozadBehaviourController : QnBehaviour
 {
     /// <summary>Position when last enabled: the root the nextbot returns to after lingering at a wall.</summary>
     public Vector3 initialPlace;
@@ -40,6 +41,32 @@ public sealed class DorozadBehaviourController : QnBehaviour
         if (dorozadAmbientSound is not null) dorozadAmbientSound.Enabled = on;
     }
 
+    /// <summary>
+    /// Makes the children of <paramref name="wayPointsContainer"/>, in child order, the patrol route. The route is
+    /// replaced, not extended, so a level that sets it up on every load keeps one copy of each point.
+    /// </summary>
+    public void InitWayPoints(Transform? wayPointsContainer)
+    {
+        if (wayPointsContainer is null || wayPointsContainer.ChildCount == 0) return;
+        wayPoints.Clear();
+        wayPoints.AddRange(wayPointsContainer.Children);
+    }
+
+    /// <summary>Every way point has been visited: the next patrol goes to a random spot.</summary>
+    public bool CheckIfShouldMoveFreely() => randomMoveCount >= wayPoints.Count;
+
+    public void IncreaseRandomMoveCount() => randomMoveCount++;
+    public void ResetRandomMoveCount() => randomMoveCount = 0;
+
+    protected override void Awake()
+    {
+        groundCheck ??= Transform;
+        if (groundLayerMask.Value == 0) groundLayerMask = LayerMask.GetMask("Ground");
+        dorozadRigidbody = GetComponent<Rigidbody>() ?? GameObject.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        dorozadRigidbody.FreezeRotation = true;
+        _bodyCollider = GetComponent<Collider>();
+    }
+
     protected override void OnEnable()
     {
         randomMoveCount = 0;
@@ -49,6 +76,10 @@ public sealed class DorozadBehaviourController : QnBehaviour
         agent = GetComponent<NavMeshAgent>();
         dorozadModel = GetComponent<DorozadModelController>();
         dorozadController = GetComponent<Dorozad>();
-        if (agent is not null) agent.Enabled = true;
+        SetGroundedBody();
     }
+
+    protected override void OnDisable() => EndSwing();
+
+    protected override void Update() => UpdateKnockback(Runtime.Clock.DeltaTime);
 }

@@ -13,8 +13,9 @@ public sealed class DorozadStateMachine : NpcBrain<DorozadBehaviourController>
 
     public GameData.DorozadBehaviourConfig DorozadBehaviourConfig => _dorozadBehaviourConfig;
 
-    /// <summary>Builds the state each enable starts in (the nextbot's patrol); none leaves it idle until a state is forced.</summary>
-    public Func<DorozadBehaviourController, GameData.DorozadBehaviourConfig, DorozadStateBase>? initialState;
+    /// <summary>Builds the state each enable starts in: a patrol that chooses its own destination. None leaves it idle until a state is forced.</summary>
+    public Func<DorozadBehaviourController, GameData.DorozadBehaviourConfig, DorozadStateBase>? initialState =
+        static (context, config) => new DorozadStatePatrol(context, config);
 
     protected override DorozadBehaviourController? Context => _context;
 

@@ -21,9 +21,13 @@ public static class NavMeshHelper
     public static bool MoveTo(NavMeshAgent? agent, Vector3 destination) =>
         agent is { IsActiveAndEnabled: true } && agent.SetDestination(destination);
 
-    /// <summary>Holds the NPC where it stands: its destination becomes its own position.</summary>
+    /// <summary>Holds the NPC where it stands: its path is dropped, so it brakes and counts as arrived.</summary>
+    /// <remarks>
+    /// Not a destination at its own feet: a query from a point to itself finds no path, and the agent would keep
+    /// its old one and walk on.
+    /// </remarks>
     public static void HoldPosition(NavMeshAgent? agent)
     {
-        if (agent is { IsActiveAndEnabled: true }) agent.SetDestination(agent.Transform.Position);
+        if (agent is { IsActiveAndEnabled: true } && (agent.HasPath || agent.PathPending)) agent.ResetPath();
     }
 }

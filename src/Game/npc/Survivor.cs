@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dorozad.Engine;
 using Dorozad.Players;
 
@@ -24,6 +25,30 @@ public sealed class Survivor : Character
         _rb.IsKinematic = kinematic;
         _rb.UseGravity = !kinematic;
     }
+
+    /// <summary>
+    /// Sends the survivor walking to <paramref name="destination"/>; with <paramref name="toEscape"/> it is the exit:
+    /// the survivor stays there and escapes on arrival. A threat seen on the way still makes it flee, after which
+    /// it wanders freely. Ignored once dead.
+    /// </summary>
+    public void ForceToGoToPosition(Vector3 destination, bool toEscape = true)
+    {
+        if (!IsAlive || _survivorStateMachine is null || _survivorBehaviourController is null) return;
+        _survivorStateMachine.ChangeState(new SurvivorStateWander(_survivorBehaviourController, destination, toEscape));
+    }
+
+    /// <summary>Makes a living survivor celebrate the match won, where it stands.</summary>
+    public void MakeVictory()
+    {
+        if (!IsAlive || _survivorStateMachine is null || _survivorBehaviourController is null) return;
+        _survivorStateMachine.ChangeState(new SurvivorStateVictory(_survivorBehaviourController));
+    }
+
+    /// <summary>The freeze buff: held still, its state kept, for <paramref name="duration"/> seconds, with the freeze effect.</summary>
+    public void Freeze(float duration) => NpcFreeze.Freeze(this, duration);
+
+    /// <summary>Ends a freeze early.</summary>
+    public void Unfreeze() => NpcFreeze.Unfreeze(this);
 
     /// <summary>Switches the see-through outline (the scan buff).</summary>
     public void ToggleHighlightEffect(bool on) => _survivorModelController?.ToggleSeeThrough(on);

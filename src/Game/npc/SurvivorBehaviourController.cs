@@ -28,6 +28,21 @@ public sealed class SurvivorBehaviourController : QnBehaviour
     public SurvivorModelController? survivorModel;
     public Survivor? survivorController;
 
+    /// <summary>
+    /// A survivor sent to the exit escapes once this close to it (metres, on the ground plane), in case the exit's
+    /// own trigger has not ended its run first. 0 or less leaves the escape to the exit alone.
+    /// </summary>
+    public float escapeArrivalDistance = 1.5f;
+
+    private readonly GameData.SurvivorBehaviourConfig _defaultConfig = new();
+    private readonly GameData.DorozadBehaviourConfig _defaultDorozadConfig = new();
+
+    /// <summary>The survivor tuning, read from the configuration on each use.</summary>
+    public GameData.SurvivorBehaviourConfig Config => ConfigManager.Exists ? Cfg.gameCfg.survivorBehaviourConfig : _defaultConfig;
+
+    /// <summary>The nextbot tuning, whose look-around angles the idle survivor borrows.</summary>
+    public GameData.DorozadBehaviourConfig DorozadConfig => ConfigManager.Exists ? Cfg.gameCfg.dorozadBehaviourConfig : _defaultDorozadConfig;
+
     public void PlayEscapeEffect()
     {
         if (escapeEffect is null) return;

@@ -10,8 +10,14 @@ public sealed class SurvivorStateMachine : NpcBrain<SurvivorBehaviourController>
 {
     private SurvivorBehaviourController? _context;
 
-    /// <summary>Builds the state each enable starts in (wander, or scare during the tutorial); none leaves it idle.</summary>
-    public Func<SurvivorBehaviourController, SurvivorStateBase>? initialState;
+    /// <summary>
+    /// Builds the state each enable starts in: a wander that chooses its own destination, or, until the player has
+    /// finished the tutorial, the cowering scare. None leaves it idle until a state is forced.
+    /// </summary>
+    public Func<SurvivorBehaviourController, SurvivorStateBase>? initialState = static context =>
+        !GameManager.Exists || GameManager.Instance!.data.user.hasPlayerDoneTutorial
+            ? new SurvivorStateWander(context)
+            : new SurvivorStateScare(context);
 
     protected override SurvivorBehaviourController? Context => _context;
 

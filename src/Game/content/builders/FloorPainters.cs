@@ -46,7 +46,7 @@ internal static class FloorPainters
         const float tile = 128f;
         if (OnGrid(q.X, tile, 1.2f) || OnGrid(q.Y, tile, 1.2f)) return new Color(0.55f, 0.54f, 0.52f);
         int tx = (int)(q.X / tile), ty = (int)(q.Y / tile);
-        var baseColor = (tx + ty) % 2 == 0 ? new Color(0.88f, 0.86f, 0.82f) : new Color(0.78f, 0.77f, 0.74f);
+        var baseColor = (tx + ty) % 2 == 0 ? new Color(0.8f, 0.78f, 0.74f) : new Color(0.7f, 0.69f, 0.66f);
         float n = TexturePainter.Fbm(q + new Vector2(tx * 37, ty * 91), 70f, 7);
         float vein = 1f - 0.12f * MathUtil.Clamp01(1f - MathF.Abs(n - 0.5f) / 0.012f);
         float u = q.X % tile / tile, v = q.Y % tile / tile;

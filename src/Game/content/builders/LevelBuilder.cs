@@ -23,6 +23,15 @@ public static class LevelBuilder
         return Build(map, root);
     }
 
+    /// <summary>Builds the level under <paramref name="parent"/> with its root at the world position <paramref name="position"/>.</summary>
+    public static GameObject Build(LevelMap map, Transform? parent, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        var root = parent is null ? new GameObject(map.Name) : new GameObject(map.Name, parent);
+        root.Transform.Position = position;
+        return Build(map, root);
+    }
+
     /// <summary>Builds the level as a root object of <paramref name="scene"/>.</summary>
     public static GameObject Build(LevelMap map, Scene scene)
     {

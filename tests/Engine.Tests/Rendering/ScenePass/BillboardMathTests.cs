@@ -1,4 +1,3 @@
-#if DOROZAD_SCENE3D_TESTS
 using System.Numerics;
 using Dorozad.RaylibHost.Scene3D;
 
@@ -48,4 +47,3 @@ public class BillboardMathTests
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
-#endif

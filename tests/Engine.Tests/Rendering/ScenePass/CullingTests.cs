@@ -1,4 +1,3 @@
-#if DOROZAD_SCENE3D_TESTS
 using System.Numerics;
 using Dorozad.Engine;
 using Dorozad.RaylibHost.Scene3D;
@@ -57,4 +56,3 @@ public class CullingTests
         }
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DOROZAD_SCENE3D_TESTS
 using Dorozad.RaylibHost.Scene3D;
 
 namespace Dorozad.Tests.Rendering.ScenePass;
@@ -38,4 +37,3 @@ public class DrawOrderTests
         Assert.Equal(new[] { 5, 2, 1, 4, 0, 3 }, order);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DOROZAD_SCENE3D_TESTS
 using System.Numerics;
 using Dorozad.Engine;
 using Dorozad.RaylibHost.Scene3D;
@@ -109,4 +108,3 @@ public class LightSelectionTests
         Assert.True(max - min > 0.2f, "a flicker of 0.6 should visibly vary over ten seconds");
     }
 }
-#endif

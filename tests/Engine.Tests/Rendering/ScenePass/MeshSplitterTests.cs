@@ -1,4 +1,3 @@
-#if DOROZAD_SCENE3D_TESTS
 using Dorozad.RaylibHost.Scene3D;
 
 namespace Dorozad.Tests.Rendering.ScenePass;
@@ -55,4 +54,3 @@ public class MeshSplitterTests
         Assert.Equal(3, only.Indices.Length);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DOROZAD_SCENE3D_TESTS
 using System.Numerics;
 using Dorozad.Engine;
 using Dorozad.RaylibHost.Scene3D;
@@ -136,4 +135,3 @@ public class StaticBatcherTests
         Assert.Equal(6.5f, Assert.Single(batcher.Batches).Mesh.Bounds.Max.X, 4);
     }
 }
-#endif
