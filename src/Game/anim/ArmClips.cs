@@ -22,6 +22,10 @@ public static class ArmClips
     public const string LeftHandLayer = "LeftHandLayer";
     public const string AtkSpeed = "AtkSpeed";
 
+    /// <summary>Seconds of "Attack" and of a grab-pack shot at normal speed.</summary>
+    public const float AttackLength = 1f;
+    public const float ShootLength = 0.6f;
+
     /// <summary>The weapon hand is held a little higher, showing the weapon.</summary>
     private const float WeaponLift = 10f;
 
@@ -35,9 +39,9 @@ public static class ArmClips
         animator.AddState(new PoseClip(WalkWeapon, 0.8f, true, (t, p) => WalkPose(t, p, WeaponLift)));
         animator.AddState(new PoseClip(Jump, 0.55f, false, (t, p) => JumpPose(t, p, 0f)));
         animator.AddState(new PoseClip(JumpWeapon, 0.55f, false, (t, p) => JumpPose(t, p, WeaponLift)));
-        animator.AddState(new PoseClip(Attack, 1f, false, AttackPose, AtkSpeed));
-        animator.AddState(new PoseClip(RightAttack, 0.6f, false, (t, p) => Shoot(RigParts.ArmR, t, p)), right);
-        animator.AddState(new PoseClip(LeftAttack, 0.6f, false, (t, p) => Shoot(RigParts.ArmL, t, p)), left);
+        animator.AddState(new PoseClip(Attack, AttackLength, false, AttackPose, AtkSpeed));
+        animator.AddState(new PoseClip(RightAttack, ShootLength, false, (t, p) => Shoot(RigParts.ArmR, t, p)), right);
+        animator.AddState(new PoseClip(LeftAttack, ShootLength, false, (t, p) => Shoot(RigParts.ArmL, t, p)), left);
     }
 
     private static void IdlePose(float t, AnimationPose p, float lift)
@@ -68,7 +72,7 @@ public static class ArmClips
         p.Turn(RigParts.ArmR, lift - 6f * d);
     }
 
-    // The swing over a clip of 1 s: wind up until 0.07, strike across the view until 0.35, then recover. The
+    // The swing over the clip: wind up until 0.07, strike across the view until 0.35, then recover. The
     // attack area is live over the same window, whatever the attack speed.
     private static ReadOnlySpan<float> SwingTimes => new[] { 0f, 0.07f, 0.35f, 1f };
     private static ReadOnlySpan<float> SwingPitch => new[] { 0f, 55f, -50f, 0f };
@@ -77,7 +81,7 @@ public static class ArmClips
 
     private static void AttackPose(float t, AnimationPose p)
     {
-        float u = t / 1f;
+        float u = t / AttackLength;
         p.Turn(RigParts.ArmR, WeaponLift + Wave.Keys(u, SwingTimes, SwingPitch), Wave.Keys(u, SwingTimes, SwingYaw));
         p.Move(RigParts.ArmR, 0f, 0f, Wave.Keys(u, SwingTimes, SwingReach));
         // The other hand pulls back a little to balance the swing.
@@ -90,7 +94,7 @@ public static class ArmClips
     /// <summary>A grab-pack hand shoots out, holds, and reels back in.</summary>
     private static void Shoot(string arm, float t, AnimationPose p)
     {
-        float reach = Wave.Keys(t / 0.6f, ShootTimes, ShootReach);
+        float reach = Wave.Keys(t / ShootLength, ShootTimes, ShootReach);
         p.Move(arm, 0f, 0.05f * reach, -0.6f * reach);
         p.Turn(arm, 8f * reach);
     }

@@ -15,12 +15,14 @@ public static class PetClips
     public const string Flap = "Flap";
     public const string WingLayer = "Wing Layer";
 
-    public static void AddTo(RigAnimator animator)
+    /// <param name="aerial">A flying pet: it falls from its flight height when it dies.</param>
+    public static void AddTo(RigAnimator animator, bool aerial)
     {
         int wings = animator.AddLayer(WingLayer);
+        float drop = aerial ? PetModel.FlightHeight : 0f;
         animator.AddState(new PoseClip(Idle, 1.6f, true, IdlePose));
         animator.AddState(new PoseClip(Run, 0.4f, true, RunPose));
-        animator.AddState(new PoseClip(Death, 0.6f, false, DeathPose));
+        animator.AddState(new PoseClip(Death, 0.6f, false, (t, p) => DeathPose(t, p, drop)));
         animator.AddState(new PoseClip(Bounce, 0.5f, true, BouncePose));
         animator.AddState(new PoseClip(Flap, 0.25f, true, FlapPose), wings);
     }
@@ -48,11 +50,11 @@ public static class PetClips
         p.Turn(RigParts.Tail, 0f, 35f * Wave.Sin(t, 0.2f));
     }
 
-    private static void DeathPose(float t, AnimationPose p)
+    private static void DeathPose(float t, AnimationPose p, float drop)
     {
         float fall = Wave.Ease(t / 0.5f);
         p.Turn(RigParts.Body, 0f, 0f, 90f * fall);
-        p.Move(RigParts.Body, 0f, -0.08f * fall, 0f);
+        p.Move(RigParts.Body, 0f, -(0.08f + drop) * fall, 0f);
         p.Turn(RigParts.Head, 10f * fall);
     }
 

@@ -143,6 +143,10 @@ public sealed class RigAnimator : Component
     /// <summary>Seconds into the layer's current state, scaled by its speed.</summary>
     public float GetCurrentStateTime(int layer = 0) => layer >= 0 && layer < _layers.Count ? _layers[layer].Time : 0f;
 
+    /// <summary>A one-shot state is playing on the layer and has not reached its end.</summary>
+    public bool IsPlayingOneShot(int layer = 0) =>
+        layer >= 0 && layer < _layers.Count && _layers[layer].Current is { Loop: false } clip && _layers[layer].Time < clip.Length;
+
     public bool IsInTransition(int layer = 0) => layer >= 0 && layer < _layers.Count && _layers[layer].InTransition;
 
     public float GetLayerWeight(int layer) => layer >= 0 && layer < _layers.Count ? _layers[layer].Weight : 0f;

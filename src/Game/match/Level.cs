@@ -55,15 +55,16 @@ public sealed partial class Level : QnBehaviour
     protected override void Awake()
     {
         _levelCharacterPosition = GetComponent<LevelLayout>()!;
-        foreach (var part in _levelCharacterPosition.Variants)
-            (part.Exit.GetComponent<MapObjective>() ?? part.Exit.AddComponent<MapObjective>()).level = this;
         _blockerMask = Gm.blockerLayerMask;
         _isNewLevel = true;
+        if (_levelCharacterPosition is null) return; // a bare level (tests) has no map parts
+        foreach (var part in _levelCharacterPosition.Variants)
+            (part.Exit.GetComponent<MapObjective>() ?? part.Exit.AddComponent<MapObjective>()).level = this;
     }
 
     protected override void Start()
     {
-        if (_levelCharacterPosition.Key is { } key && Gm.CheckLevelGotKey(GameObject.Name)) key.SetActive(false);
+        if (_levelCharacterPosition?.Key is { } key && Gm.CheckLevelGotKey(GameObject.Name)) key.SetActive(false);
     }
 
     protected override void OnEnable() => LoadLevel();
@@ -80,6 +81,7 @@ public sealed partial class Level : QnBehaviour
     /// <summary>Loads the variant, spawns or re-places the roster and dresses it. Runs each time the level is enabled.</summary>
     public void LoadLevel()
     {
+        if (_levelCharacterPosition is null) return;
         int circle = _levelController?.CurrentLevelCircle ?? 0;
         LoadLevelPreconfig(circle);
         _halfTimeNotified = false;

@@ -22,19 +22,39 @@ public sealed class SurvivorStateRun : SurvivorStateBase
         this.destination = destination;
     }
 
-    public override void OnEnter() => StartLeg();
+    /// <summary>A flight leg counts as run this far short of its end, so that the next one follows without a stop.</summary>
+    public const float LegRunOn = 1f;
+
+    private bool _autoBraking = true;
+
+    public override void OnEnter()
+    {
+        // No slowing down at the end of each leg: the legs of one flight run into each other.
+        if (context.agent is { } agent)
+        {
+            _autoBraking = agent.AutoBraking;
+            agent.AutoBraking = false;
+        }
+        StartLeg();
+    }
 
     public override NpcState<SurvivorBehaviourController> OnUpdate(float dt)
     {
         if (CheckWallNearby(dt)) return new SurvivorStateScare(context);
-        if (!IsDestinationReached()) return this;
+        if (!IsLegRun()) return this;
         if (!CheckIfShouldRun()) return new SurvivorStateWander(context);
         destination = Vector3.Zero;
         StartLeg();
         return this;
     }
 
-    public override void OnExit() { }
+    public override void OnExit()
+    {
+        if (context.agent is { } agent) agent.AutoBraking = _autoBraking;
+    }
+
+    private bool IsLegRun() =>
+        context.agent is { IsActiveAndEnabled: true, PathPending: false } agent && agent.RemainingDistance <= MathF.Max(agent.StoppingDistance, LegRunOn);
 
     private void StartLeg()
     {

@@ -75,6 +75,7 @@ public static class CharacterTemplates
         // Movement goes before the player: the rig the player creates must follow the eye after the body moved.
         var movement = root.AddComponent(new PlayerMovementController { orientation = root.Transform, cameraTransform = eye.Transform, groundCheck = groundCheck.Transform });
         root.AddComponent(new PlayerModelController { modelContainer = model.Transform });
+        root.AddComponent(new PlayerAttackController());
         var player = root.AddComponent(new Player
         {
             attackArea = attackArea,

@@ -9,12 +9,14 @@ namespace Dorozad.Players;
 /// Desktop mouse and keyboard turned into the intents a touch player produces: W/A/S/D and the arrows into the
 /// virtual axes "HorizontalMove"/"VerticalMove", the pointer movement into "Mouse X"/"Mouse Y" while the pointer is
 /// locked. A left click in a match (not on the HUD) locks the pointer; Escape, losing focus or leaving the match
-/// releases it. The movement and view code therefore read one set of axes whatever drives them.
+/// releases it. The movement and view code therefore read one set of axes whatever drives them. While the
+/// pointer is locked the mouse buttons are the attack buttons: left for the right hand (a sword, a mace, the
+/// grab pack's right hand), right for the grab pack's left hand.
 /// </summary>
 /// <remarks>
 /// Create it before the characters, so that its axes are written before they are read in the same frame.
 /// The move axes are written only while a movement key is held (and once more on release), so an on-screen
-/// joystick or a bot may drive them when the keyboard is idle.
+/// joystick or a bot may drive them when the keyboard is idle. The click that locks the pointer only locks it.
 /// </remarks>
 public sealed class DesktopControls : QnBehaviour
 {
@@ -22,6 +24,7 @@ public sealed class DesktopControls : QnBehaviour
     public const float MouseAxisPerPixel = 0.1f;
 
     private bool _keyboardMoving;
+    private Player? _player;
 
     protected override void OnEnable() => Runtime.ApplicationFocus.Add(OnApplicationFocus);
 
@@ -38,7 +41,9 @@ public sealed class DesktopControls : QnBehaviour
     protected override void Update()
     {
         var input = Runtime.Input;
+        bool wasLocked = input.PointerLocked;
         UpdatePointerLock(input);
+        if (wasLocked && input.PointerLocked) ReadAttackButtons(input);
         WriteMoveAxes(input);
         var delta = input.PointerLocked ? input.MouseDelta : Vector2.Zero;
         input.SetAxis(PlayerViewController.MouseXAxis, delta.X * MouseAxisPerPixel);
@@ -56,6 +61,16 @@ public sealed class DesktopControls : QnBehaviour
         }
         if (inMatch && input.HasFocus && input.GetMouseButtonDown(0) && !UiEventSystem.For(Runtime).IsPointerOverUi)
             input.PointerLocked = true;
+    }
+
+    private void ReadAttackButtons(InputState input)
+    {
+        bool right = input.GetMouseButtonDown(0), left = input.GetMouseButtonDown(1);
+        if (!right && !left) return;
+        if (_player is null || _player.IsDestroyed) _player = Runtime.FindObjectOfType<Player>();
+        if (_player is null) return;
+        if (right) _player.Attack(true);
+        if (left) _player.Attack(false);
     }
 
     private void WriteMoveAxes(InputState input)

@@ -32,6 +32,7 @@ public sealed class Player : Character
     public GameObject? playerDefeatCamera;
     public GameObject? confettiContainer;
 
+    private PlayerAttackController? _playerAttackController;
     private PlayerMovementController? _playerMovementController;
     private PlayerModelController? _playerModelController;
     private CameraFollowPlayer? _cameraHolder;
@@ -45,6 +46,7 @@ public sealed class Player : Character
 
     public PlayerMovementController? PlayerMovementController => _playerMovementController;
     public PlayerModelController? PlayerModelController => _playerModelController;
+    public PlayerAttackController? AttackController => _playerAttackController;
 
     /// <summary>The camera rig, once created.</summary>
     public CameraFollowPlayer? CameraHolder => _cameraHolder;
@@ -56,12 +58,22 @@ public sealed class Player : Character
 
     public void SetSpeedUp(bool on) => IsSpeedUp = on;
 
-    /// <summary>Sets the invisibility buff; turning it on also makes the first-person arms see-through.</summary>
+    /// <summary>Sets the invisibility buff; the first-person arms are see-through while it lasts.</summary>
     public void SetInvisible(bool on)
     {
         IsInvisible = on;
         if (on) MakeArmInvisible();
+        else _cameraHolder?.playerArmContainer?.MakeArmVisible();
     }
+
+    /// <summary>
+    /// The attack intent (the attack buttons, the left mouse button, the proximity sensor): swings whatever is in
+    /// hand. <paramref name="rightHanded"/> picks the grab pack's hand; a sword or mace swings either way.
+    /// </summary>
+    public void Attack(bool rightHanded) => _playerAttackController?.OnEquipmentUsed(_equipmentType, rightHanded);
+
+    /// <summary>The main attack button: the right hand.</summary>
+    public void Attack() => Attack(true);
 
     public void MakeArmInvisible() => _cameraHolder?.MakeArmInvisible();
 
@@ -84,6 +96,12 @@ public sealed class Player : Character
     }
 
     public EquipmentType GetCurrentEquipmentype() => _cameraHolder?.GetCurrentEquipmentType() ?? _equipmentType;
+
+    /// <summary>Dresses the player in a survivor skin (replacing the body and arms it wore).</summary>
+    public void SetPlayerModel(string skinName) => _playerModelController?.SetSuvivorModel(skinName);
+
+    /// <summary>Dresses the player as a nextbot (replacing the body and arms it wore).</summary>
+    public void SetPlayerModelAsDorozad(string skinName) => _playerModelController?.SetDorozadModel(skinName);
 
     /// <summary>The eye anchor's local position becomes (0, <paramref name="height"/>, 0).</summary>
     public void SetPlayerSightHeight(float height)
@@ -117,6 +135,8 @@ public sealed class Player : Character
             }
             _cameraHolder.SetPlayerCameraPositionAndOrientation(playerCameraPosition, Transform);
             _cameraHolder.SetPlayerModelController(_playerModelController);
+            if (IsEquiped) _cameraHolder.InitEquipment(_equipmentType);
+            if (IsInvisible) _cameraHolder.MakeArmInvisible();
         }
         _cameraHolder.GameObject.SetActive(on);
     }
@@ -178,6 +198,7 @@ public sealed class Player : Character
     {
         base.Awake();
         _playerMovementController = GetComponent<PlayerMovementController>();
+        _playerAttackController = GetComponent<PlayerAttackController>();
         _playerModelController = GetComponent<PlayerModelController>();
         TurnOnEndGameCamera(false, false, null);
         suvivorSensor?.SetPlayer(this);
@@ -199,6 +220,9 @@ public sealed class Player : Character
     protected override void OnDisable()
     {
         base.OnDisable();
+        // The equipment is gone with the match (the character is no longer equipped): back to bare arms.
+        _equipmentType = EquipmentType.Sword;
+        _cameraHolder?.playerArmContainer?.ClearEquipment();
         TurnOnCamera(false);
         if (playerWeaponPosition is { ChildCount: > 0 } weapons) GameObject.Destroy(weapons.GetChild(0).GameObject);
     }

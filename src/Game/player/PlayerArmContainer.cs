@@ -1,24 +1,157 @@
+using Dorozad.Anim;
+using Dorozad.Content;
 using Dorozad.Core;
+using Dorozad.Engine;
 
 namespace Dorozad.Players;
 
 /// <summary>
-/// The first-person arms inside the camera rig: which equipment they hold and whether they are see-through.
-/// The arm models come later; this keeps the calls the player and the rig make.
+/// The first-person arms inside the camera rig: the wearer's own arms (the skin's or the nextbot's), the grab
+/// pack once it is picked up, which of them is shown, the weapon in the hand, and whether they are see-through.
+/// Each arm rig gets its own animator here; the model controller plays it.
 /// </summary>
+/// <remarks>
+/// The arm rigs sit at the container's origin, which is the eye. The wearer's arms are whatever the model
+/// controller's arm object is (the match replaces it with each skin); the grab pack is built once and kept.
+/// </remarks>
 public sealed class PlayerArmContainer : QnBehaviour
 {
+    /// <summary>Opacity of the arms of an invisible player.</summary>
+    public const float InvisibleAlpha = 0.3f;
+
+    private readonly List<MeshRenderer> _renderers = new();
     private PlayerModelController? _playerModelController;
     private EquipmentType _equipmentType;
+    private bool _holdsWeapon;
+    private bool _shown;
+    private GameObject? _ownArm;
+    private RigAnimator? _ownAnimator;
+    private GameObject? _grabpackArm;
+    private RigAnimator? _grabpackAnimator;
 
     public bool IsArmInvisible { get; private set; }
+
+    /// <summary>The arms are switched on (the match shows them while the player plays in first person).</summary>
+    public bool IsShown => _shown;
+
     public PlayerModelController? PlayerModelController => _playerModelController;
 
-    public void SetPlayerModelController(PlayerModelController? controller) => _playerModelController = controller;
+    /// <summary>The arm rig in view: the grab pack while it is held, otherwise the wearer's own arms.</summary>
+    public GameObject? CurrentArm => HoldsGrabpack ? _grabpackArm : _ownArm;
 
-    public void InitEquipment(EquipmentType type) => _equipmentType = type;
+    public RigAnimator? CurrentAnimator => HoldsGrabpack ? _grabpackAnimator : _ownAnimator;
+
+    public GameObject? GrabpackArm => _grabpackArm;
+
+    private bool HoldsGrabpack => _equipmentType == EquipmentType.GrabPack && _grabpackArm is not null;
+
+    public void SetPlayerModelController(PlayerModelController? controller)
+    {
+        _playerModelController = controller;
+        controller?.SetArmContainer(this);
+    }
+
+    /// <summary>
+    /// Takes <paramref name="arm"/> as the wearer's own arms: moves it to the eye, gives it an animator, and shows
+    /// it, its weapon and its transparency as the current state says.
+    /// </summary>
+    public void SetOwnArm(GameObject? arm)
+    {
+        if (ReferenceEquals(arm, _ownArm)) return;
+        _ownArm = arm;
+        _ownAnimator = null;
+        if (arm is not null)
+        {
+            if (arm.Transform.Parent != Transform) arm.Transform.SetParent(Transform, worldPositionStays: false);
+            arm.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            arm.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+            _ownAnimator = BindAnimator(arm);
+        }
+        Refresh();
+    }
+
+    /// <summary>
+    /// Holds <paramref name="type"/>: the grab pack replaces the arms with the grab-pack rig; a sword or mace goes
+    /// back to the wearer's own arms and shows that weapon in the hand.
+    /// </summary>
+    public void InitEquipment(EquipmentType type)
+    {
+        _equipmentType = type;
+        _holdsWeapon = true;
+        if (type == EquipmentType.GrabPack && _grabpackArm is null) BuildGrabpack();
+        Refresh();
+    }
+
+    /// <summary>Back to bare arms: no weapon, no grab pack.</summary>
+    public void ClearEquipment()
+    {
+        _equipmentType = EquipmentType.Sword;
+        _holdsWeapon = false;
+        Refresh();
+    }
 
     public EquipmentType GetCurrentEquipmentType() => _equipmentType;
 
-    public void MakeArmInvisible() => IsArmInvisible = true;
+    /// <summary>True when a sword or mace shows in the hand.</summary>
+    public bool HoldsWeapon => _holdsWeapon && _equipmentType != EquipmentType.GrabPack;
+
+    /// <summary>Shows the current arm rig (and hides the other) or hides both.</summary>
+    public void ShowArms(bool on)
+    {
+        _shown = on;
+        Refresh();
+    }
+
+    public void MakeArmInvisible()
+    {
+        IsArmInvisible = true;
+        Refresh();
+    }
+
+    public void MakeArmVisible()
+    {
+        IsArmInvisible = false;
+        Refresh();
+    }
+
+    private void BuildGrabpack()
+    {
+        string name = Cfg.gameCfg.equipmentConfig.grabPackArm ?? ModelNames.GrabPackArm;
+        _grabpackArm = ArmModel.BuildGrabpack(Transform, name);
+        _grabpackArm.SetActive(false);
+        _grabpackAnimator = BindAnimator(_grabpackArm);
+    }
+
+    private static RigAnimator? BindAnimator(GameObject arm)
+    {
+        var animator = RigAnimator.AttachTo(arm);
+        if (animator is null) return null;
+        ArmClips.AddTo(animator);
+        animator.Play(ArmClips.Idle);
+        return animator;
+    }
+
+    private void Refresh()
+    {
+        bool grab = HoldsGrabpack;
+        if (_ownArm is { IsDestroyed: false } own)
+        {
+            if (own.ActiveSelf != (_shown && !grab)) own.SetActive(_shown && !grab);
+            var rig = own.GetComponent<ModelRig>();
+            rig?.GetPart(RigParts.Sword)?.GameObject.SetActive(HoldsWeapon && _equipmentType == EquipmentType.Sword);
+            rig?.GetPart(RigParts.Mace)?.GameObject.SetActive(HoldsWeapon && _equipmentType == EquipmentType.Mace);
+        }
+        if (_grabpackArm is not null && _grabpackArm.ActiveSelf != (_shown && grab)) _grabpackArm.SetActive(_shown && grab);
+        ApplyTransparency(_ownArm);
+        ApplyTransparency(_grabpackArm);
+    }
+
+    private void ApplyTransparency(GameObject? arm)
+    {
+        if (arm is null || arm.IsDestroyed) return;
+        _renderers.Clear();
+        arm.CollectInChildren(_renderers, includeInactive: true);
+        float alpha = IsArmInvisible ? InvisibleAlpha : 1f;
+        foreach (var r in _renderers) r.Tint = r.Tint.WithAlpha(alpha);
+    }
 }

@@ -185,8 +185,7 @@ public sealed class PlayerMovementController : QnBehaviour
 
         var stats = Cfg.gameCfg.playerStatisticConfig;
         float buffFactor = player.IsSpeedUp ? 1f + Cfg.gameCfg.buffConfig.speedUpFactor : 1f;
-        int speedLevel = GameManager.Exists ? GameManager.Instance?.data?.user.currentSpeedUpLevel ?? 0 : 0;
-        float upgradeFactor = 1f + stats.maxSpeedOffset * stats.accelerationCurve.Evaluate(speedLevel / (float)Math.Max(1, stats.maxSpeedUpgrades));
+        float upgradeFactor = PlayerStatistics.MoveSpeedFactor(stats, PlayerStatistics.CurrentSpeedUpLevel);
         float roleSpeed = player.IsDorozad ? _moveSpeed + DorozadSpeedBonus : _moveSpeed;
         float step = upgradeFactor * buffFactor * roleSpeed * player.SpeedFactor * dt;
         _playerMoveController?.Move(_moveDirection * step);

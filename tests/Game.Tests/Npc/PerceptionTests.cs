@@ -22,8 +22,8 @@ public class PerceptionTests
     public void A_nextbot_sees_a_survivor_in_its_cone_with_a_clear_line_between_the_eyes(float offAxis, float distance, Cover cover, bool seen)
     {
         var s = new CharacterScene();
-        var nextbot = s.SpawnDorozad(Vector3.Zero);
-        var survivor = s.SpawnSurvivor(CharacterScene.Direction(offAxis) * distance);
+        var nextbot = NpcArena.StillDorozad(Vector3.Zero);
+        var survivor = NpcArena.StillSurvivor(CharacterScene.Direction(offAxis) * distance);
         if (cover != Cover.None)
         {
             float height = cover == Cover.TallWall ? 3f : 1f;
@@ -41,9 +41,9 @@ public class PerceptionTests
     public void Nextbots_do_not_see_an_invisible_or_dead_player_and_survivors_see_nextbots()
     {
         var s = new CharacterScene();
-        var nextbot = s.SpawnDorozad(Vector3.Zero);
+        var nextbot = NpcArena.StillDorozad(Vector3.Zero);
         var player = s.SpawnPlayer(new Vector3(0f, 0f, -3f));
-        var survivor = s.SpawnSurvivor(new Vector3(2f, 0f, -3f), heading: 180f);
+        var survivor = NpcArena.StillSurvivor(new Vector3(2f, 0f, -3f), heading: 180f);
         var vision = nextbot.GetComponent<NPCFieldOfView>()!;
 
         vision.FieldOfViewCheckCanSeeSurvivor();
@@ -70,9 +70,9 @@ public class PerceptionTests
     public void The_first_look_comes_one_period_after_enabling_plus_the_nextbot_delay(bool searcherIsSurvivor, float firstLook)
     {
         var s = new CharacterScene(frameSeconds: 0.02f);
-        var searcher = searcherIsSurvivor ? (Character)s.SpawnSurvivor(Vector3.Zero) : s.SpawnDorozad(Vector3.Zero);
-        if (searcherIsSurvivor) s.SpawnDorozad(new Vector3(0f, 0f, -3f));
-        else s.SpawnSurvivor(new Vector3(0f, 0f, -3f));
+        var searcher = searcherIsSurvivor ? (Character)NpcArena.StillSurvivor(Vector3.Zero) : NpcArena.StillDorozad(Vector3.Zero);
+        if (searcherIsSurvivor) NpcArena.StillDorozad(new Vector3(0f, 0f, -3f));
+        else NpcArena.StillSurvivor(new Vector3(0f, 0f, -3f));
         var vision = searcher.GetComponent<NPCFieldOfView>()!;
 
         s.Seconds(firstLook - 0.05f);
@@ -85,7 +85,7 @@ public class PerceptionTests
     public void The_closest_target_is_measured_eye_to_eye_and_ties_go_to_the_later_entry()
     {
         var s = new CharacterScene();
-        var nextbot = s.SpawnDorozad(Vector3.Zero);
+        var nextbot = NpcArena.StillDorozad(Vector3.Zero);
         var far = new GameObject("far");
         far.Transform.Position = new Vector3(0f, 0f, -4f);
         var first = new GameObject("first");
@@ -106,7 +106,7 @@ public class PerceptionTests
     public void The_wall_sensor_reports_tagged_borders_within_its_radius(float distance, string? tag, bool near)
     {
         var s = new CharacterScene();
-        var survivor = s.SpawnSurvivor(Vector3.Zero);
+        var survivor = NpcArena.StillSurvivor(Vector3.Zero);
         s.Box(new Vector3(distance + 0.1f, 1.5f, 0f), new Vector3(0.2f, 3f, 4f), tag: tag);
         s.Seconds(0.3f);
         Assert.Equal(near, survivor.GetComponent<NPCWallSensor>()!.IsNearBorder);

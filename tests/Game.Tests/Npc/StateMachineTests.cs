@@ -107,6 +107,7 @@ public class StateMachineTests
         var s = new CharacterScene();
         NavigationSystem.Of(s.Runtime).Build(new NavBuildInput().AddFloor(NavFloor.Rect(-20f, -20f, 20f, 20f, 0f)));
         var go = CharacterTemplates.Dorozad.Instantiate(post, Quaternion.Identity);
+        go.GetComponent<DorozadStateMachine>()!.Enabled = false; // the guard's brain instead of the nextbot's
         var brain = go.AddComponent(new GuardBrain());
         brain.Guard.Agent = go.GetComponent<NavMeshAgent>()!;
         brain.Guard.Vision = go.GetComponent<NPCFieldOfView>()!;
@@ -122,7 +123,7 @@ public class StateMachineTests
     public void The_test_brain_patrols_chases_what_it_sees_and_returns_when_it_loses_sight()
     {
         var (s, brain, body) = GuardScene(new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 4f));
-        var prey = s.SpawnSurvivor(new Vector3(15f, 0f, -15f));
+        var prey = NpcArena.StillSurvivor(new Vector3(15f, 0f, -15f));
         prey.GetComponent<NavMeshAgent>()!.Enabled = false; // the test moves it by hand
 
         s.Seconds(4f);

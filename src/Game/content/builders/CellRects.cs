@@ -37,4 +37,26 @@ internal static class CellRects
             if (!todo[y * width + x + i]) return false;
         return true;
     }
+
+    /// <summary>Straight runs of marked cells one cell thick, along X or along Z: for things that stand on a cell's centre line.</summary>
+    public static List<CellRect> Runs(int width, int height, bool alongX, Func<int, int, bool> marked)
+    {
+        var runs = new List<CellRect>();
+        int lines = alongX ? height : width, length = alongX ? width : height;
+        for (int line = 0; line < lines; line++)
+        {
+            int start = -1;
+            for (int i = 0; i <= length; i++)
+            {
+                bool on = i < length && (alongX ? marked(i, line) : marked(line, i));
+                if (on && start < 0) start = i;
+                if (!on && start >= 0)
+                {
+                    runs.Add(alongX ? new CellRect(start, line, i - start, 1) : new CellRect(line, start, 1, i - start));
+                    start = -1;
+                }
+            }
+        }
+        return runs;
+    }
 }

@@ -34,7 +34,7 @@ internal static class GeometryBuilder
         LevelBuildContext.Draw(obj, mb.Build($"{ctx.Map.Name}/{name}"), material, isStatic: true);
     }
 
-    private static void Colliders(LevelBuildContext ctx, GameObject parent, string name, int layer, string tag, List<BoxSpec> boxes)
+    private static void Colliders(LevelBuildContext ctx, GameObject parent, string name, int layer, string tag, List<WorldBox> boxes)
     {
         if (boxes.Count == 0) return;
         var obj = ctx.Create(name, parent.Transform, System.Numerics.Vector3.Zero);

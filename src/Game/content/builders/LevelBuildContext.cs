@@ -56,16 +56,16 @@ internal sealed class LevelBuildContext
     public MeshBuilder Glow { get; } = new();
 
     /// <summary>Full-height walls on layer Wall, inside the map.</summary>
-    public List<BoxSpec> WallBoxes { get; } = new();
+    public List<WorldBox> WallBoxes { get; } = new();
 
     /// <summary>Walls on the map's edge, tagged Border.</summary>
-    public List<BoxSpec> BorderBoxes { get; } = new();
+    public List<WorldBox> BorderBoxes { get; } = new();
 
     /// <summary>Windows, bars and track guards: they stop walking but not sight, so they stay off the sight layers.</summary>
-    public List<BoxSpec> BlockerBoxes { get; } = new();
+    public List<WorldBox> BlockerBoxes { get; } = new();
 
     /// <summary>Floors, the track beds and the ceiling, on layer Ground.</summary>
-    public List<BoxSpec> GroundBoxes { get; } = new();
+    public List<WorldBox> GroundBoxes { get; } = new();
 
     public NavBuildInput Nav { get; } = new() { CellSize = 0.25f, AgentRadius = 0.4f };
 
@@ -116,14 +116,14 @@ internal sealed class LevelBuildContext
     }
 
     /// <summary>Adds a full-height wall box for physics and navigation.</summary>
-    public void AddWallBox(BoxSpec box, bool border)
+    public void AddWallBox(WorldBox box, bool border)
     {
         (border ? BorderBoxes : WallBoxes).Add(box);
         StaticObstacles.Add(NavObstacle.Box(box.Center, box.Size));
     }
 
     /// <summary>A box that stops walking but not sight: physics on a non-sight layer, plus a navigation obstacle.</summary>
-    public void AddBlocker(BoxSpec box)
+    public void AddBlocker(WorldBox box)
     {
         BlockerBoxes.Add(box);
         StaticObstacles.Add(NavObstacle.Box(box.Center, box.Size));

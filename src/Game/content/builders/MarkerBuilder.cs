@@ -45,7 +45,7 @@ internal static class MarkerBuilder
         foreach (var sign in variant.ExitSigns)
         {
             var obj = ctx.Create("ExitSign", signs.Transform, ctx.CellCenter(sign.Cell) + new Vector3(0, ctx.Height - 0.6f, 0), sign.Facing.ToRotation());
-            LevelBuildContext.Draw(obj, mesh, ctx.Materials.Sign);
+            LevelBuildContext.Draw(obj, mesh, ctx.Materials.Sign, isStatic: true);
         }
         camera.GameObject.SetActive(false);
         exit.SetActive(false);
@@ -72,7 +72,7 @@ internal static class MarkerBuilder
         LevelBuildContext.Trigger(obj, new Vector3(0, 1.1f, 0), new Vector3(cs * 0.9f, 2.2f, cs * 0.9f));
 
         var panel = ctx.Create("ExitPanel", obj.Transform, new Vector3(0, ctx.DoorHeight + 0.35f, cs * 0.5f + 0.04f));
-        LevelBuildContext.Draw(panel, ctx.Pieces.ExitPanel(), ctx.Materials.Sign);
+        LevelBuildContext.Draw(panel, ctx.Pieces.ExitPanel(), ctx.Materials.Sign, isStatic: true);
 
         var glow = ctx.Create("ExitLight", obj.Transform, new Vector3(0, ctx.DoorHeight, cs * 0.5f + 0.6f));
         var light = glow.AddComponent<Light>();

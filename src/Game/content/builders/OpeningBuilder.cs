@@ -38,17 +38,17 @@ internal static class OpeningBuilder
         }
         // One collider per straight run of windows or bars.
         foreach (var r in CellRects.Cover(map.Width, map.Height, (x, y) => map.TileAt(x, y) == LevelTile.Window))
-            ctx.AddBlocker(BoxSpec.FromMinMax(ctx.CellMin(r.X, r.Y), ctx.CellMin(r.Right, r.Bottom) + new Vector3(0, ctx.Height, 0)));
+            ctx.AddBlocker(WorldBox.FromMinMax(ctx.CellMin(r.X, r.Y), ctx.CellMin(r.Right, r.Bottom) + new Vector3(0, ctx.Height, 0)));
         foreach (var alongX in new[] { true, false })
         {
-            foreach (var r in CellRects.Cover(map.Width, map.Height, (x, y) => map.TileAt(x, y) == LevelTile.Bars && LineAlongX(map, new MapCell(x, y)) == alongX))
+            foreach (var r in CellRects.Runs(map.Width, map.Height, alongX, (x, y) => map.TileAt(x, y) == LevelTile.Bars && LineAlongX(map, new MapCell(x, y)) == alongX))
             {
                 var min = ctx.CellMin(r.X, r.Y);
                 var max = ctx.CellMin(r.Right, r.Bottom) + new Vector3(0, ctx.Height, 0);
                 var c = (min + max) * 0.5f;
                 var size = max - min;
                 if (alongX) size.Z = 0.2f; else size.X = 0.2f;
-                ctx.AddBlocker(new BoxSpec(c, size));
+                ctx.AddBlocker(new WorldBox(c, size));
             }
         }
         return doors;
@@ -80,13 +80,13 @@ internal static class OpeningBuilder
             ctx.Props.AddBox(jc, new Vector3(j, h, cs), frame, m, faces);
             var world = Vector3.Transform(jc, m);
             var size = Vector3.Abs(q) * j + Vector3.Abs(p) * cs + new Vector3(0, h, 0);
-            ctx.AddWallBox(new BoxSpec(world, size), border);
+            ctx.AddWallBox(new WorldBox(world, size), border);
         }
         float open = cs - 2 * j;
         var lc = new Vector3(0, (dh + h) * 0.5f, 0);
         ctx.Props.AddBox(lc, new Vector3(open, h - dh, cs), ctx.Style.Palette[0] * 0.9f, m, BoxFaces.Bottom | BoxFaces.Front | BoxFaces.Back);
         var lintelSize = Vector3.Abs(q) * open + Vector3.Abs(p) * cs + new Vector3(0, h - dh, 0);
-        ctx.WallBoxes.Add(new BoxSpec(Vector3.Transform(lc, m), lintelSize));
+        ctx.WallBoxes.Add(new WorldBox(Vector3.Transform(lc, m), lintelSize));
 
         // Casings stand proud of the wall around the opening, on each side it is seen from.
         foreach (float side in casingSides)
@@ -146,7 +146,7 @@ internal static class OpeningBuilder
         ctx.Props.AddBox(new Vector3(0, ctx.DoorHeight * 0.5f, z + 0.055f), new Vector3(0.03f, ctx.DoorHeight, 0.01f), ctx.Style.Palette[2], m, BoxFaces.Front);
         ctx.Props.AddBox(new Vector3(0, 1.05f, z + 0.1f), new Vector3(open * 0.8f, 0.06f, 0.06f), new Color(0.75f, 0.76f, 0.78f), m);
         var slab = Vector3.Abs(q) * open + Vector3.Abs(p) * 0.1f + new Vector3(0, ctx.DoorHeight, 0);
-        ctx.AddWallBox(new BoxSpec(Vector3.Transform(new Vector3(0, ctx.DoorHeight * 0.5f, z), m), slab), border: true);
+        ctx.AddWallBox(new WorldBox(Vector3.Transform(new Vector3(0, ctx.DoorHeight * 0.5f, z), m), slab), border: true);
     }
 
     private static void Window(LevelBuildContext ctx, MapCell cell)

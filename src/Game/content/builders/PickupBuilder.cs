@@ -73,7 +73,7 @@ internal static class PickupBuilder
         return ctx.Map.MusicBoxes.Select(m =>
         {
             var box = ctx.Create("MusicBox", container, ctx.CellCenter(m.Cell), Facing(ctx, m.Cell));
-            LevelBuildContext.Draw(box, ctx.Pieces.MusicBox(), ctx.Materials.Props);
+            LevelBuildContext.Draw(box, ctx.Pieces.MusicBox(), ctx.Materials.Props, isStatic: true);
             return new LevelPart<LevelMusicBox>(box, m);
         }).ToList();
     }

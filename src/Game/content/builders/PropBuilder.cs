@@ -76,7 +76,7 @@ internal static class PropBuilder
     }
 
     /// <summary>The prop's solid part as a world box: local centre and size turned with its facing.</summary>
-    private static BoxSpec Footprint(LevelBuildContext ctx, LevelProp prop)
+    private static WorldBox Footprint(LevelBuildContext ctx, LevelProp prop)
     {
         float cs = ctx.Cell;
         bool backed = Backed(ctx.Map, prop);
@@ -105,13 +105,13 @@ internal static class PropBuilder
         center.Y = size.Y * 0.5f;
         var world = Vector3.Transform(center, prop.Facing.ToRotation()) + ctx.CellCenter(prop.Cell);
         if (prop.Facing.IsAlongX()) size = new Vector3(size.Z, size.Y, size.X);
-        return new BoxSpec(world, size);
+        return new WorldBox(world, size);
     }
 
-    private static BoxSpec Union(BoxSpec a, BoxSpec b) =>
-        BoxSpec.FromMinMax(Vector3.Min(a.Center - a.Size * 0.5f, b.Center - b.Size * 0.5f), Vector3.Max(a.Center + a.Size * 0.5f, b.Center + b.Size * 0.5f));
+    private static WorldBox Union(WorldBox a, WorldBox b) =>
+        WorldBox.FromMinMax(Vector3.Min(a.Center - a.Size * 0.5f, b.Center - b.Size * 0.5f), Vector3.Max(a.Center + a.Size * 0.5f, b.Center + b.Size * 0.5f));
 
-    private static void AddCollider(LevelBuildContext ctx, Transform parent, string name, BoxSpec box)
+    private static void AddCollider(LevelBuildContext ctx, Transform parent, string name, WorldBox box)
     {
         var obj = ctx.Create(name, parent, box.Center);
         obj.Layer = LayerMask.Wall;
@@ -142,7 +142,7 @@ internal static class PropBuilder
         var centre = (min + max) * 0.5f;
         p.Begin(Matrix4x4.CreateTranslation(centre), block[0], backed: false);
         FixtureShapes.Fountain(p, new Vector2(max.X - min.X, max.Z - min.Z));
-        var box = BoxSpec.FromMinMax(min + new Vector3(0.05f, 0, 0.05f), max + new Vector3(-0.05f, 0.7f, -0.05f));
+        var box = WorldBox.FromMinMax(min + new Vector3(0.05f, 0, 0.05f), max + new Vector3(-0.05f, 0.7f, -0.05f));
         AddCollider(ctx, parent, nameof(PropKind.Fountain), box);
     }
 }

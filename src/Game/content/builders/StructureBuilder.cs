@@ -32,8 +32,8 @@ internal static class StructureBuilder
         // Solid ground everywhere except holes and track beds; the ceiling caps anyone thrown up by a jump pad.
         float w = map.Width * ctx.Cell, d = map.Height * ctx.Cell;
         foreach (var r in CellRects.Cover(map.Width, map.Height, (x, y) => map.TileAt(x, y) != LevelTile.Tracks && !holes.Contains(new MapCell(x, y))))
-            ctx.GroundBoxes.Add(BoxSpec.FromMinMax(ctx.CellMin(r.X, r.Y) - new Vector3(0, 0.5f, 0), ctx.CellMin(r.Right, r.Bottom)));
-        ctx.GroundBoxes.Add(BoxSpec.FromMinMax(new Vector3(0, ctx.Height, 0), new Vector3(w, ctx.Height + 0.3f, d)));
+            ctx.GroundBoxes.Add(WorldBox.FromMinMax(ctx.CellMin(r.X, r.Y) - new Vector3(0, 0.5f, 0), ctx.CellMin(r.Right, r.Bottom)));
+        ctx.GroundBoxes.Add(WorldBox.FromMinMax(new Vector3(0, ctx.Height, 0), new Vector3(w, ctx.Height + 0.3f, d)));
 
         ctx.Nav.Floors.Add(NavFloor.Rect(0f, 0f, w, d, 0f));
         foreach (var r in CellRects.Cover(map.Width, map.Height, (x, y) => map.TileAt(x, y) == LevelTile.Tracks || holes.Contains(new MapCell(x, y))))
@@ -46,8 +46,8 @@ internal static class StructureBuilder
 
     private static bool OnBorder(LevelMap map, int x, int y) => x == 0 || y == 0 || x == map.Width - 1 || y == map.Height - 1;
 
-    private static BoxSpec WallBox(LevelBuildContext ctx, CellRect r) =>
-        BoxSpec.FromMinMax(ctx.CellMin(r.X, r.Y), ctx.CellMin(r.Right, r.Bottom) + new Vector3(0, ctx.Height, 0));
+    private static WorldBox WallBox(LevelBuildContext ctx, CellRect r) =>
+        WorldBox.FromMinMax(ctx.CellMin(r.X, r.Y), ctx.CellMin(r.Right, r.Bottom) + new Vector3(0, ctx.Height, 0));
 
     private static void BuildFloors(LevelBuildContext ctx, ISet<MapCell> holes)
     {
@@ -91,7 +91,7 @@ internal static class StructureBuilder
                 for (int i = 0; i <= length; i++)
                 {
                     var cell = alongX ? new MapCell(i, line) : new MapCell(line, i);
-                    bool face = i < length && NeedsFace(map, cell, facing, out _);
+                    bool face = i < length && NeedsFace(map, cell, facing);
                     bool tracks = face && map.TileAt(cell.Step(facing)) == LevelTile.Tracks;
                     if (start >= 0 && (!face || tracks != startTracks))
                     {
@@ -104,13 +104,12 @@ internal static class StructureBuilder
         }
     }
 
-    private static bool NeedsFace(LevelMap map, MapCell wall, MapFacing facing, out LevelTile neighbour)
+    private static bool NeedsFace(LevelMap map, MapCell wall, MapFacing facing)
     {
-        neighbour = LevelTile.Wall;
         if (!map.IsWall(wall)) return false;
         var n = wall.Step(facing);
         if (!map.IsInside(n)) return false;
-        neighbour = map.TileAt(n);
+        var neighbour = map.TileAt(n);
         // A wall beside a door frame is hidden by the frame's jamb.
         return neighbour != LevelTile.Wall && !TileRules.IsDoorFrame(neighbour);
     }

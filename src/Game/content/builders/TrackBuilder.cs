@@ -30,8 +30,8 @@ internal static class TrackBuilder
             var min = ctx.CellMin(r.X, r.Y) + new Vector3(0, bed, 0);
             var max = ctx.CellMin(r.Right, r.Bottom) + new Vector3(0, bed, 0);
             ctx.Props.AddQuad(new Vector3(min.X, bed, max.Z), new Vector3(max.X, bed, max.Z), new Vector3(max.X, bed, min.Z), new Vector3(min.X, bed, min.Z), Ballast);
-            ctx.GroundBoxes.Add(BoxSpec.FromMinMax(min - new Vector3(0, 0.5f, 0), max));
-            ctx.AddBlocker(BoxSpec.FromMinMax(min, max with { Y = 2.2f }));
+            ctx.GroundBoxes.Add(WorldBox.FromMinMax(min - new Vector3(0, 0.5f, 0), max));
+            ctx.AddBlocker(WorldBox.FromMinMax(min, max with { Y = 2.2f }));
         }
 
         foreach (var cell in map.Grid.Cells())

@@ -6,7 +6,8 @@ namespace Dorozad.Content;
 /// <summary>
 /// One object per hazard under the level's "Traps" object, facing the way a runner crosses it, with a trigger on layer
 /// Trigger and its moving parts as named children for the trap behaviour to drive (spike sets, the saw blade, the
-/// gate's current, the hole's cover and bottom, the plant's poison, the pad's piston).
+/// gate's current, the hole's cover and bottom, the plant's poison, the pad's piston). Parts that never move are
+/// static, so the renderer merges them with the level.
 /// </summary>
 internal static class TrapBuilder
 {
@@ -41,13 +42,13 @@ internal static class TrapBuilder
         switch (trap.Kind)
         {
             case TrapKind.Spikes:
-                LevelBuildContext.Draw(obj, pieces.Shared("SpikePlate", mb => TrapShapes.SpikePlate(mb, cs * 0.9f)), props);
+                LevelBuildContext.Draw(obj, pieces.Shared("SpikePlate", mb => TrapShapes.SpikePlate(mb, cs * 0.9f)), props, isStatic: true);
                 Part("Pikes1", Vector3.Zero, pieces.Shared("Pikes1", mb => TrapShapes.Spikes(mb, cs * 0.9f, 0)));
                 Part("Pikes2", Vector3.Zero, pieces.Shared("Pikes2", mb => TrapShapes.Spikes(mb, cs * 0.9f, 1)));
                 LevelBuildContext.Trigger(obj, new Vector3(0, 0.5f, 0), new Vector3(cs * 0.9f, 1f, cs * 0.9f));
                 break;
             case TrapKind.Saw:
-                LevelBuildContext.Draw(obj, pieces.Shared("SawSlot", mb => TrapShapes.SawSlot(mb, cs * 0.9f)), props);
+                LevelBuildContext.Draw(obj, pieces.Shared("SawSlot", mb => TrapShapes.SawSlot(mb, cs * 0.9f)), props, isStatic: true);
                 Part("SawBlade", new Vector3(0, 0.2f, 0), pieces.Shared("SawBlade", TrapShapes.SawBlade));
                 LevelBuildContext.Trigger(obj, new Vector3(0, 0.5f, 0), new Vector3(cs * 0.9f, 1f, 0.6f));
                 break;
@@ -58,7 +59,7 @@ internal static class TrapBuilder
                 LevelBuildContext.Trigger(obj, new Vector3(0, 1f, 0), new Vector3(cs, 2f, cs));
                 break;
             case TrapKind.ElectricGate:
-                LevelBuildContext.Draw(obj, pieces.Shared("GatePosts", mb => TrapShapes.GatePosts(mb, cs * 0.45f)), props);
+                LevelBuildContext.Draw(obj, pieces.Shared("GatePosts", mb => TrapShapes.GatePosts(mb, cs * 0.45f)), props, isStatic: true);
                 var current = Part("ElectricalCurrent", Vector3.Zero, pieces.Shared("Current", mb => TrapShapes.Current(mb, cs * 0.45f)), ctx.Materials.Glow);
                 LevelBuildContext.Trigger(current, new Vector3(0, 1f, 0), new Vector3(cs * 0.9f, 2f, 0.5f));
                 break;
@@ -80,11 +81,11 @@ internal static class TrapBuilder
                 LevelBuildContext.Trigger(poison, new Vector3(0, 0.8f, 0), new Vector3(1.8f, 1.6f, 1.8f));
                 break;
             case TrapKind.SlowZone:
-                LevelBuildContext.Draw(obj, pieces.Shared("Puddle", TrapShapes.Puddle), props);
+                LevelBuildContext.Draw(obj, pieces.Shared("Puddle", TrapShapes.Puddle), props, isStatic: true);
                 LevelBuildContext.Trigger(obj, new Vector3(0, 0.5f, 0), new Vector3(cs * 0.9f, 1f, cs * 0.9f));
                 break;
             case TrapKind.JumpPad:
-                LevelBuildContext.Draw(obj, pieces.Shared("PadBase", TrapShapes.PadBase), props);
+                LevelBuildContext.Draw(obj, pieces.Shared("PadBase", TrapShapes.PadBase), props, isStatic: true);
                 Part("Piston", new Vector3(0, 0.1f, 0), pieces.Shared("Piston", TrapShapes.Piston));
                 LevelBuildContext.Trigger(obj, new Vector3(0, 0.3f, 0), new Vector3(1.3f, 0.6f, 1.3f));
                 break;
@@ -106,6 +107,6 @@ internal static class TrapBuilder
         }
         var h = cs * 0.5f;
         ctx.Props.AddQuad(c + new Vector3(-h, 0, h) + down, c + new Vector3(h, 0, h) + down, c + new Vector3(h, 0, -h) + down, c + new Vector3(-h, 0, -h) + down, Pit * 0.5f);
-        ctx.GroundBoxes.Add(BoxSpec.FromMinMax(c + new Vector3(-h, -PitDepth - 0.5f, -h), c + new Vector3(h, -PitDepth, h)));
+        ctx.GroundBoxes.Add(WorldBox.FromMinMax(c + new Vector3(-h, -PitDepth - 0.5f, -h), c + new Vector3(h, -PitDepth, h)));
     }
 }

@@ -46,6 +46,8 @@ public sealed class PlayScreen : SceneInstance<PlayScreen>
 
     public static void ShowNotification(string line)
     {
+        // The feed also goes to the log, so a headless match can be followed line by line.
+        Runtime.Current?.Log.Info("feed: " + System.Text.RegularExpressions.Regex.Replace(line, "<[^>]+>", ""));
         var screen = Instance;
         if (screen is null) return;
         screen._feed.Add((line, screen.Runtime.Clock.Time + FeedLife));
@@ -96,6 +98,7 @@ public sealed class PlayScreen : SceneInstance<PlayScreen>
 
     protected override void Update()
     {
+        if (_clock is null) return; // added bare (tests): nothing to draw into
         var level = LevelController.Instance?.CurrentLevel;
         float now = Runtime.Clock.Time;
         if (level is not null)

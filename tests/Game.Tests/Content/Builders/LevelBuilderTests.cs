@@ -59,19 +59,36 @@ public class LevelBuilderTests
             c => c.IsTrigger && c.GameObject.Layer == LayerMask.Trigger));
     }
 
+    /// <summary>
+    /// The structure is a few merged meshes, one per material; every other renderer belongs to a piece the match
+    /// moves, hides or switches (pick-ups, doors, traps, exits and their signs), so nothing per cell slips through.
+    /// </summary>
     [Theory]
     [MemberData(nameof(BuiltLevel.All), MemberType = typeof(BuiltLevel))]
     public void MergedGeometryKeepsTheLevelToAHandfulOfDrawsAndAFewHundredColliders(string fileName)
     {
         var level = new BuiltLevel(fileName);
+        var layout = level.Layout;
 
-        var statics = level.Root.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.IsStatic).ToList();
-        var colliders = level.Root.GetComponentsInChildren<Collider>(true);
+        var merged = layout.Geometry.GetComponentsInChildren<MeshRenderer>(true);
+        var pieces = new[] { layout.Key, layout.Traps }.OfType<GameObject>()
+            .Concat(layout.Coins.Select(c => c.Object))
+            .Concat(layout.CoinClusters.Select(c => c.Object))
+            .Concat(layout.Chests.Select(c => c.Object))
+            .Concat(layout.MusicBoxes.Select(m => m.Object))
+            .Concat(layout.Doors.Select(d => d.Door))
+            .Concat(layout.Variants.SelectMany(v => new[] { v.Exit, v.ExitSigns }))
+            .Select(p => p.Transform)
+            .ToHashSet();
+        bool InPiece(Transform t) { for (var p = t; p is not null; p = p.Parent) if (pieces.Contains(p)) return true; return false; }
+        var loose = level.Root.GetComponentsInChildren<MeshRenderer>(true).Where(r => !merged.Contains(r) && !InPiece(r.Transform));
 
-        Assert.InRange(statics.Count, 3, 6);
-        Assert.Equal(statics.Count, statics.Select(r => r.Material.Name).Distinct().Count());
-        Assert.True(statics.Sum(r => r.Mesh!.TriangleCount) > level.Map.Width * level.Map.Height, "the merged meshes hold the level");
-        Assert.InRange(colliders.Count, 1, 400);
+        Assert.InRange(merged.Count, 3, 6);
+        Assert.All(merged, r => Assert.True(r.IsStatic));
+        Assert.Equal(merged.Count, merged.Select(r => r.Material.Name).Distinct().Count());
+        Assert.True(merged.Sum(r => r.Mesh!.TriangleCount) > level.Map.Width * level.Map.Height, "the merged meshes hold the level");
+        Assert.Empty(loose.Select(r => r.GameObject.Name));
+        Assert.InRange(level.Root.GetComponentsInChildren<Collider>(true).Count, 1, 400);
     }
 
     [Fact]

@@ -45,4 +45,23 @@ public class LevelNavigationTests
         nav.SetDoorShut(door, false);
         Assert.True(nav.Surface.IsWalkable(middle));
     }
+
+    [Fact]
+    public void ALevelReplacedByTheNextOneLeavesTheNewSurfaceCurrent()
+    {
+        // Timeline of a level change: the old level is destroyed (at the end of the frame), the next one is built at
+        // once, the frame ends; then the new level is destroyed too.
+        var first = new BuiltLevel("Tutorial_01.txt");
+        var nav = NavigationSystem.Of(first.Runtime);
+        var host = new HeadlessHost(first.Runtime);
+
+        GameObject.Destroy(first.Root);
+        var next = LevelBuilder.Build(ShippedLevels.Load("Tutorial_02.txt"), first.Runtime.Scenes.ActiveScene).GetComponent<LevelLayout>()!;
+        host.Step();
+        Assert.Same(next.NavSurface, nav.Surface);
+
+        GameObject.Destroy(next.GameObject);
+        host.Step();
+        Assert.Null(nav.Surface);
+    }
 }
