@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.Match;
 
 namespace Dorozad.Npc;
 
@@ -36,6 +37,14 @@ public sealed class SurvivorBehaviourController : QnBehaviour
 
     private readonly GameData.SurvivorBehaviourConfig _defaultConfig = new();
     private readonly GameData.DorozadBehaviourConfig _defaultDorozadConfig = new();
+
+    /// <summary>
+    /// Outside the tutorial survivors play their full part; in it they only cower. A level played as a regular one
+    /// (also one picked on the command line) counts as outside.
+    /// </summary>
+    public bool IsTutorialDone => LevelController.Instance is { } levels
+        ? levels.PlaysRegular
+        : !GameManager.Exists || GameManager.Instance!.data.user.hasPlayerDoneTutorial;
 
     /// <summary>The survivor tuning, read from the configuration on each use.</summary>
     public GameData.SurvivorBehaviourConfig Config => ConfigManager.Exists ? Cfg.gameCfg.survivorBehaviourConfig : _defaultConfig;

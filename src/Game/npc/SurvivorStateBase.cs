@@ -55,5 +55,5 @@ public abstract class SurvivorStateBase : NpcState<SurvivorBehaviourController>
     /// <summary>Holds the survivor where it stands.</summary>
     protected void HoldPosition() => NavMeshHelper.HoldPosition(context.agent);
 
-    protected static bool IsTutorialDone => !GameManager.Exists || GameManager.Instance!.data.user.hasPlayerDoneTutorial;
+    protected bool IsTutorialDone => context.IsTutorialDone;
 }

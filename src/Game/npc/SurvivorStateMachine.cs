@@ -15,9 +15,7 @@ public sealed class SurvivorStateMachine : NpcBrain<SurvivorBehaviourController>
     /// finished the tutorial, the cowering scare. None leaves it idle until a state is forced.
     /// </summary>
     public Func<SurvivorBehaviourController, SurvivorStateBase>? initialState = static context =>
-        !GameManager.Exists || GameManager.Instance!.data.user.hasPlayerDoneTutorial
-            ? new SurvivorStateWander(context)
-            : new SurvivorStateScare(context);
+        context.IsTutorialDone ? new SurvivorStateWander(context) : new SurvivorStateScare(context);
 
     protected override SurvivorBehaviourController? Context => _context;
 

@@ -39,17 +39,17 @@ internal static class ThemeStyles
     {
         Key = "mall",
         CeilingHeight = 4f,
-        // White laminate, light oak, brushed steel, mall teal, grey fabric.
-        Palette = [C("#e9e6df"), C("#c79a64"), C("#a7adb3"), C("#1f8f8a"), C("#6d7177")],
+        // After hours: dimmed white laminate, light oak, brushed steel, mall teal, grey fabric.
+        Palette = [C("#c9c4ba"), C("#c79a64"), C("#a7adb3"), C("#1f8f8a"), C("#6d7177")],
         Accents = [C("#e53945"), C("#2a7de1"), C("#f2b531"), C("#37b24d"), C("#b545c9"), C("#ff7f2a")],
         DoorColor = C("#a7adb3"),
         FrameColor = C("#8c9399"),
         LampColor = C("#dfeeff"),
-        LampIntensity = 1.05f,
-        LampRange = 9f,
-        LampSpacing = 3,
+        LampIntensity = 0.8f,
+        LampRange = 7.5f,
+        LampSpacing = 4,
         Lamp = LampShape.Panel,
-        Ambient = new Color(0.17f, 0.18f, 0.21f),
+        Ambient = new Color(0.11f, 0.12f, 0.15f),
         FogColor = new Color(0.07f, 0.08f, 0.1f),
         FogStart = 10f,
         FogEnd = 38f,
