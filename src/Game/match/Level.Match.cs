@@ -197,6 +197,7 @@ public sealed partial class Level
             _player?.PlayConfettiEffect();
             if (IsPlayerSurvivor())
                 foreach (var s in _aliveSurvivorList) if (s.IsAlive) NpcOrders.Celebrate(s);
+            foreach (var p in _petList) if (p.GameObject.ActiveInHierarchy) p.MakeVictory();
             Invoke(() => MatchResults.Show(this, outcome), 1.25f);
         }
         else

@@ -59,6 +59,49 @@ public sealed partial class Level
         Replace(_player.GameObject, spawn, deactivate: true);
     }
 
+    /// <summary>After the tutorial every NPC gets a pet; the player's pet always comes last.</summary>
+    private void SpawnOrPlacePets()
+    {
+        if (_petList.Count == 0)
+        {
+            if (_levelController?.PlaysRegular ?? Gm.data.user.hasPlayerDoneTutorial)
+            {
+                foreach (var s in _survivorList) _petList.Add(PetTemplates.Spawn(s, null, Transform));
+                foreach (var d in _dorozadList) _petList.Add(PetTemplates.Spawn(d, null, Transform));
+            }
+            if (_player is not null)
+            {
+                var own = PetTemplates.Spawn(_player, null, Transform);
+                _petList.Add(own);
+                own.GameObject.SetActive(false);
+            }
+            return;
+        }
+        foreach (var p in _petList) p.GameObject.SetActive(false);
+    }
+
+    /// <summary>The player's pet wears the equipped pet; without one it stays out of the match.</summary>
+    public void SetPetModelForPlayer()
+    {
+        string equipped = Gm.HasPlayerEquipedAnyPet();
+        if (equipped == "None" || _petList.Count == 0) return;
+        var info = Gm.GetPetStoreInfor(equipped);
+        if (info is not null) _petList[^1].InitPet(info);
+    }
+
+    private void SetActivePetsList()
+    {
+        bool playerHasPet = Gm.HasPlayerEquipedAnyPet() != "None";
+        for (int i = 0; i < _petList.Count; i++)
+        {
+            var pet = _petList[i];
+            bool isPlayers = i == _petList.Count - 1 && pet.owner == _player;
+            if (isPlayers && !playerHasPet) continue;
+            if (pet.owner is { } owner) pet.Transform.Position = owner.CurrentPosition - owner.Transform.Forward;
+            pet.GameObject.SetActive(true);
+        }
+    }
+
     private static void Replace(GameObject obj, Transform point, bool deactivate)
     {
         obj.Transform.SetPositionAndRotation(point.Position, point.Rotation);
@@ -103,6 +146,7 @@ public sealed partial class Level
         SetActivePlayer();
         SetActiveList(_survivorList.Select(s => s.GameObject).ToList(), _levelCharacterPosition.SurvivorSpawns);
         SetActiveList(_dorozadList.Select(d => d.GameObject).ToList(), _levelCharacterPosition.DorozadSpawns);
+        SetActivePetsList();
 
         bool survivor = IsPlayerSurvivor();
         if (_survivorList.Count > 0)

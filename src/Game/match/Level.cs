@@ -18,6 +18,7 @@ public sealed partial class Level : QnBehaviour
     private readonly List<Survivor> _aliveSurvivorList = new();
     private readonly List<DorozadConfigInfor> _chosenDorozadModel = new();
     private readonly List<string> _survivorIcons = new();
+    private readonly List<Pet> _petList = new();
     private Player? _player;
     private LevelLayout _levelCharacterPosition = null!;
     private LevelVariantParts? _variant;
@@ -41,6 +42,7 @@ public sealed partial class Level : QnBehaviour
     public IReadOnlyList<DorozadConfigInfor> ChosenDorozadModels => _chosenDorozadModel;
     public IReadOnlyList<string> SurvivorIcons => _survivorIcons;
     public Player? Player => _player;
+    public IReadOnlyList<Pet> Pets => _petList;
     public GameObject? Objective => _levelObjective;
     public int VariantIndex => _variant?.Index ?? 0;
 
@@ -74,6 +76,7 @@ public sealed partial class Level : QnBehaviour
         foreach (var s in _survivorList) s.GameObject.SetActive(false);
         foreach (var d in _dorozadList) d.GameObject.SetActive(false);
         _player?.GameObject.SetActive(false);
+        foreach (var p in _petList) p.GameObject.SetActive(false);
     }
 
     protected override void Update() => UpdateMatch(Runtime.Clock.DeltaTime);
@@ -91,6 +94,7 @@ public sealed partial class Level : QnBehaviour
         SpawnOrPlaceSurvivors();
         SpawnOrPlaceDorozads();
         SpawnOrPlacePlayer();
+        SpawnOrPlacePets();
 
         foreach (var s in _survivorList) s.SetCurrentLevel(this);
         foreach (var d in _dorozadList) d.SetCurrentLevel(this);
@@ -158,6 +162,9 @@ public sealed partial class Level : QnBehaviour
             CharacterDressing.DressSurvivor(s, skin);
             _survivorIcons.Add(skin.survivorIcon ?? skin.survivorModelPrefab);
         }
+
+        var pets = Cfg.gameCfg.petModelConfig.petModelInfors;
+        for (int i = 0; i < _petList.Count - 1 && pets.Count > 0; i++) _petList[i].InitPet(pets[Runtime.Random.Range(0, pets.Count)]);
     }
 
     public void SetLevelOld(bool playScreenLoadOnce) => _isNewLevel = !playScreenLoadOnce;

@@ -38,6 +38,7 @@ public sealed class MatchQuickStart : QnBehaviour
             level.MakePlayerSurvivor(true);
             level.SetSurvivorModelPlayer(skin == "None" ? Cfg.gameCfg.survivorModelConfig.survivorModelInfors[0].survivorModelPrefab ?? "" : skin);
         }
+        level.SetPetModelForPlayer();
         level.InitializeVariable();
 
         var brain = Camera.GetMain(Runtime)?.GetComponent<CameraBrain>();

@@ -5,20 +5,9 @@ namespace Dorozad.Match;
 /// <summary>The orders the match gives NPCs: make for the exit, celebrate, go back to the rounds.</summary>
 public static class NpcOrders
 {
-    public static void GoTo(Survivor survivor, System.Numerics.Vector3 position) =>
-        survivor.BehaviourController?.agent?.SetDestination(position);
+    public static void GoTo(Survivor survivor, System.Numerics.Vector3 position) => survivor.ForceToGoToPosition(position);
 
-    public static void Celebrate(Survivor survivor)
-    {
-        survivor.BehaviourController?.agent?.ResetPath();
-        survivor.ModelController?.PlayVictory();
-    }
+    public static void Celebrate(Survivor survivor) => survivor.MakeVictory();
 
-    /// <summary>A fresh start of its brain sends the nextbot back to its first state.</summary>
-    public static void Repatrol(Npc.Dorozad dorozad)
-    {
-        if (!dorozad.GameObject.ActiveSelf) return;
-        dorozad.GameObject.SetActive(false);
-        dorozad.GameObject.SetActive(true);
-    }
+    public static void Repatrol(Npc.Dorozad dorozad) => dorozad.StateMachine?.ResetToInitialState();
 }

@@ -62,7 +62,7 @@ public abstract class DorozadStateBase : NpcState<DorozadBehaviourController>
         if (context.refTarget is { } target) NavMeshHelper.MoveTo(context.agent, target.Transform.Position);
     }
 
-    protected static float Draw(float min, float max) => Runtime.Current!.Random.Range(min, max);
+    protected float Draw(float min, float max) => context.Runtime.Random.Range(min, max);
 
     protected DorozadStatePatrol NewPatrol() => new(context, config);
 }

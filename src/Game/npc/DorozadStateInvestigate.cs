@@ -19,7 +19,7 @@ public sealed class DorozadStateInvestigate : DorozadStateBase
 
     public override void OnEnter()
     {
-        var random = Runtime.Current!.Random;
+        var random = context.Runtime.Random;
         float side = random.Value < 0.5f ? config.upperInvestigateAngleY : config.lowerInvestigateAngleY;
         float sweep = random.Range(side / 3f, side);
         context.dorozadState = DorozadState.Investigating;

@@ -14,7 +14,8 @@ public abstract class SurvivorStateBase : NpcState<SurvivorBehaviourController>
 
     protected GameData.SurvivorBehaviourConfig Config => context.Config;
 
-    protected static EngineRandom Random => Runtime.Current!.Random;
+    /// <summary>The run's seeded random source.</summary>
+    protected EngineRandom Random => context.Runtime.Random;
 
     /// <summary>A threat is seen: <see cref="SurvivorBehaviourController.refTarget"/> becomes the closest. Off while running.</summary>
     protected bool CheckDorozadInsight()

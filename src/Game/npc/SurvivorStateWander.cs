@@ -22,7 +22,6 @@ public sealed class SurvivorStateWander : SurvivorStateBase
     private bool _reversed;
     private float _checkBorderTick;
     private float _checkBorderDuration;
-    private Vector3 _target;
 
     /// <param name="destination">Where to walk first; zero lets the survivor choose.</param>
     /// <param name="toEscapePoint">The destination is the exit: stay there rather than walk on.</param>
@@ -69,11 +68,11 @@ public sealed class SurvivorStateWander : SurvivorStateBase
         var agent = context.agent;
         if (agent is not null) agent.Speed = isHustle ? cfg.runSpeed : cfg.wanderSpeed;
         // A given destination serves the first leg; later legs are the survivor's own.
-        _target = NavMeshHelper.IsNoDestination(destination)
+        var target = NavMeshHelper.IsNoDestination(destination)
             ? Utils.GetRandomNavSphere(context.Transform.Position, roam, NavAreas.AllAreas)
             : destination;
         if (!toEscapePoint) destination = Vector3.Zero;
-        agent?.SetDestination(_target);
+        agent?.SetDestination(target);
         context.survivorModel?.PlayWalking();
     }
 

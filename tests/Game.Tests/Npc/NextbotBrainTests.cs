@@ -77,7 +77,7 @@ public class NextbotBrainTests
         var nextbot = arena.Dorozad(new Vector3(8f, 0f, 0f), heading: 90f, wayPoints: NpcArena.Route(wayPoint));
         var brain = nextbot.BehaviourController!;
         var agent = brain.agent!;
-        if (flight == Flight.NeverFindsGround) brain.groundLayerMask = LayerMask.FromLayers(LayerMask.Effect);
+        if (flight == Flight.NeverFindsGround) brain.groundLayerMask = LayerMask.FromLayers(LayerMask.Effect); // nothing there
         arena.Seconds(0.2f);
 
         brain.Knockback(new Vector3(6f, 6f, 0f));
@@ -86,7 +86,9 @@ public class NextbotBrainTests
         arena.Seconds(0.5f);
         Assert.True(nextbot.CurrentPosition.Y > 0.5f, "it flies");
 
-        Assert.True(arena.Within(brain.maxKnockbackDuration + 0.5f, () => !brain.beingKnockback));
+        // Landing ends the flight at once; a body that never lands is recovered after the longest flight.
+        float settles = flight == Flight.LandsOffTheSurface ? 1.5f : brain.maxKnockbackDuration;
+        Assert.True(arena.Within(settles, () => !brain.beingKnockback));
         Assert.True(agent.IsOnNavMesh);
         Assert.True(brain.dorozadRigidbody!.IsKinematic);
         Assert.True(nextbot.GetComponent<CapsuleCollider>()!.IsTrigger);

@@ -33,6 +33,24 @@ public class SurvivorBrainTests
         Assert.True(NpcArena.Flat(survivor.CurrentPosition, nextbot.CurrentPosition) > distance + 4f, "it ran away");
     }
 
+    // Open ground; the nextbot's rounds lead it through the survivor's spot. A survivor that sees it coming runs
+    // as fast as it swings (a swinging nextbot slows to a walk), one it creeps up on from behind is caught.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(180f, false)]
+    public void A_survivor_that_sees_a_nextbot_coming_keeps_ahead_of_it_and_one_taken_from_behind_is_caught(float heading, bool getsAway)
+    {
+        var arena = new NpcArena(half: 30f);
+        arena.Config.survivorBehaviourConfig.minIdleDuration = 20f;
+        arena.Config.survivorBehaviourConfig.maxIdleDuration = 20f;
+        var survivor = Idle(arena, Vector3.Zero, heading);
+        arena.Dorozad(new Vector3(0f, 0f, -7f), heading: 180f, wayPoints: NpcArena.Route(new Vector3(0f, 0f, 10f)));
+
+        arena.Seconds(6f);
+        Assert.Equal(getsAway, survivor.IsAlive);
+        if (getsAway) Assert.Equal(SurvivorState.Running, survivor.BehaviourController!.survivorState);
+    }
+
     [Fact]
     public void A_survivor_sent_to_the_exit_walks_there_and_escapes()
     {
@@ -63,9 +81,9 @@ public class SurvivorBrainTests
         Assert.InRange(NpcArena.Flat(at, survivor.CurrentPosition), 0f, 0.6f); // braking from a walk
     }
 
-    private static Survivor Idle(NpcArena arena, Vector3 feet)
+    private static Survivor Idle(NpcArena arena, Vector3 feet, float heading = 0f)
     {
-        var survivor = NpcArena.StillSurvivor(feet);
+        var survivor = NpcArena.StillSurvivor(feet, heading);
         var machine = survivor.StateMachine!;
         machine.initialState = c => new SurvivorStateIdle(c);
         machine.Enabled = true;

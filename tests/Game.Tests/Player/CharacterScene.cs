@@ -58,12 +58,15 @@ internal sealed class CharacterScene
         return Ready(go.GetComponent<Player>()!);
     }
 
-    /// <summary>A nextbot at <paramref name="feet"/> looking along <paramref name="heading"/> degrees (clockwise from -Z).</summary>
-    public Nextbot SpawnDorozad(Vector3 feet, float heading = 0f) =>
-        Ready(CharacterTemplates.Spawn(CharacterTemplates.Dorozad, feet, Heading(heading)).GetComponent<Nextbot>()!);
+    /// <summary>
+    /// A nextbot at <paramref name="feet"/> looking along <paramref name="heading"/> degrees (clockwise from -Z);
+    /// without its <paramref name="brain"/> it stands where it is put.
+    /// </summary>
+    public Nextbot SpawnDorozad(Vector3 feet, float heading = 0f, bool brain = true) =>
+        Ready(Spawn(CharacterTemplates.Dorozad, feet, heading, brain).GetComponent<Nextbot>()!);
 
-    public Survivor SpawnSurvivor(Vector3 feet, float heading = 0f) =>
-        Ready(CharacterTemplates.Spawn(CharacterTemplates.Survivor, feet, Heading(heading)).GetComponent<Survivor>()!);
+    public Survivor SpawnSurvivor(Vector3 feet, float heading = 0f, bool brain = true) =>
+        Ready(Spawn(CharacterTemplates.Survivor, feet, heading, brain).GetComponent<Survivor>()!);
 
     public static Quaternion Heading(float degrees) => PlayerViewController.LookRotation(0f, degrees);
 
@@ -92,6 +95,18 @@ internal sealed class CharacterScene
     }
 
     public void Seconds(float seconds) => Host.RunSeconds(seconds);
+
+    private static GameObject Spawn(Prefab template, Vector3 feet, float heading, bool brain)
+    {
+        var go = template.Instantiate(feet, Heading(heading));
+        if (!brain)
+        {
+            if (go.GetComponent<DorozadStateMachine>() is { } d) d.Enabled = false;
+            if (go.GetComponent<SurvivorStateMachine>() is { } v) v.Enabled = false;
+        }
+        go.SetActive(true);
+        return go;
+    }
 
     private static T Ready<T>(T character) where T : Character
     {

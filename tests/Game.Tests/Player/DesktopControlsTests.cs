@@ -66,4 +66,20 @@ public class DesktopControlsTests
         Assert.Equal(2f, s.Input.GetAxis(PlayerViewController.MouseXAxis), 4);
         Assert.Equal(-1f, s.Input.GetAxis(PlayerViewController.MouseYAxis), 4); // pointer down is look down
     }
+
+    [Fact]
+    public void The_click_that_locks_the_pointer_only_locks_it_and_later_clicks_attack()
+    {
+        var s = new CharacterScene();
+        new GameObject("controls").AddComponent<DesktopControls>();
+        s.AddPlayScreen();
+        var attacks = s.SpawnPlayer(System.Numerics.Vector3.Zero).AttackController!;
+
+        s.Click();
+        Assert.True(s.Input.PointerLocked);
+        Assert.False(attacks.IsAttacking);
+
+        s.Click();
+        Assert.True(attacks.IsAttacking);
+    }
 }

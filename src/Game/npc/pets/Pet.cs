@@ -52,6 +52,8 @@ public sealed class Pet : QnBehaviour
     public void InitPet(PetStoreInfor model)
     {
         isAerial = GetAerial(model.petModelPrefab ?? "");
+        // A flier keeps off the navigation, so walkers neither steer round it nor push it about.
+        if (agent is not null) agent.Enabled = !isAerial;
         modelController?.SetModel(model);
     }
 

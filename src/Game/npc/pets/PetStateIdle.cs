@@ -13,7 +13,7 @@ public sealed class PetStateIdle : PetStateBase
 
     public override void OnEnter()
     {
-        _idleDuration = Runtime.Current!.Random.Range(1, 3);
+        _idleDuration = context.Runtime.Random.Range(1, 3);
         _idleTick = _idleDuration;
         context.modelController?.PlayIdle();
         context.state = PetState.Idle;
