@@ -150,6 +150,8 @@ public sealed partial class Level : QnBehaviour
 
     private void DressRoster()
     {
+        // One icon per survivor slot: rebuilt on every load instead of growing with each re-enable.
+        _survivorIcons.Clear();
         var skins = Cfg.gameCfg.survivorModelConfig;
         foreach (var d in _dorozadList)
             if (_chosenDorozadModel.Count > 0) CharacterDressing.DressDorozad(d, _chosenDorozadModel[Runtime.Random.Range(0, _chosenDorozadModel.Count)]);

@@ -68,9 +68,13 @@ public sealed class Player : Character
 
     /// <summary>
     /// The attack intent (the attack buttons, the left mouse button, the proximity sensor): swings whatever is in
-    /// hand. <paramref name="rightHanded"/> picks the grab pack's hand; a sword or mace swings either way.
+    /// hand. <paramref name="rightHanded"/> picks the grab pack's hand; a sword or mace swings either way. A dead
+    /// player, or one the match has switched off, does not swing.
     /// </summary>
-    public void Attack(bool rightHanded) => _playerAttackController?.OnEquipmentUsed(_equipmentType, rightHanded);
+    public void Attack(bool rightHanded)
+    {
+        if (IsAlive && IsActive) _playerAttackController?.OnEquipmentUsed(_equipmentType, rightHanded);
+    }
 
     /// <summary>The main attack button: the right hand.</summary>
     public void Attack() => Attack(true);

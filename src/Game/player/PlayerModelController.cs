@@ -99,24 +99,23 @@ public sealed class PlayerModelController : QnBehaviour
         return arms.GetStateLength(state);
     }
 
-    /// <summary>Dresses the player in the survivor skin <paramref name="skinName"/>, replacing any body and arms it wore.</summary>
+    /// <summary>
+    /// Dresses the player in the survivor skin <paramref name="skinName"/>, replacing any body and arms it wore.
+    /// The body stays hidden (the eye is inside it) until an end-of-match camera shows it.
+    /// </summary>
     public void SetSuvivorModel(string skinName)
     {
         if (_player is null || Cfg.gameCfg.survivorModelConfig.FindSurvivorModel(skinName) is not { } skin) return;
         CharacterDressing.DressPlayerAsSurvivor(_player, skin);
         Sync();
-        TurnDorozadModel(false);
-        TurnSurvivorModel(true);
     }
 
-    /// <summary>Dresses the player as the nextbot <paramref name="skinName"/>, replacing any body and arms it wore.</summary>
+    /// <summary>Dresses the player as the nextbot <paramref name="skinName"/>, replacing any body and arms it wore (the body hidden, as above).</summary>
     public void SetDorozadModel(string skinName)
     {
         if (_player is null || Cfg.gameCfg.dorozadModelConfig.FindDorozadModel(skinName) is not { } nextbot) return;
         CharacterDressing.DressPlayerAsDorozad(_player, nextbot);
         Sync();
-        TurnSurvivorModel(false);
-        TurnDorozadModel(true);
     }
 
     /// <summary>Shows the nextbot body in place of the survivor's (the picture itself is not drawn on the body).</summary>

@@ -78,6 +78,22 @@ public class LevelSetupTests
     }
 
     [Fact]
+    public void Re_enabling_a_level_keeps_one_icon_per_survivor_slot()
+    {
+        var run = new GameRun(startLevel: 1).Ready();
+        var level = LevelController.Instance!.CurrentLevel!;
+        int slots = level.Survivors.Count;
+        for (int i = 0; i < 3; i++)
+        {
+            level.GameObject.SetActive(false);
+            level.GameObject.SetActive(true);
+            run.Host.Step();
+        }
+        Assert.Equal(slots, level.SurvivorIcons.Count);
+        Assert.Equal(slots, level.Survivors.Count);
+    }
+
+    [Fact]
     public void The_tutorial_always_needs_the_exit_and_dresses_every_survivor_as_the_grey_cat()
     {
         var run = new GameRun().Ready();
