@@ -75,8 +75,8 @@ public static class ArmClips
     // The swing over the clip: wind up until 0.07, strike across the view until 0.35, then recover. The
     // attack area is live over the same window, whatever the attack speed.
     private static ReadOnlySpan<float> SwingTimes => new[] { 0f, 0.07f, 0.35f, 1f };
-    private static ReadOnlySpan<float> SwingPitch => new[] { 0f, 55f, -50f, 0f };
-    private static ReadOnlySpan<float> SwingYaw => new[] { 0f, -25f, 35f, 0f };
+    private static ReadOnlySpan<float> SwingPitch => new[] { 0f, 55f, -35f, 0f };
+    private static ReadOnlySpan<float> SwingYaw => new[] { 0f, -25f, 30f, 0f };
     private static ReadOnlySpan<float> SwingReach => new[] { 0f, 0.02f, -0.12f, 0f };
 
     private static void AttackPose(float t, AnimationPose p)

@@ -35,12 +35,16 @@ public sealed class RigAnimator : Component
 
     public int LayerCount => _layers.Count;
 
-    /// <summary>Adds an animator to <paramref name="model"/>'s root and binds it to the model's rig (none when it has no rig).</summary>
+    /// <summary>
+    /// The animator of <paramref name="model"/>'s root: the one it has, or a new one bound to the model's rig
+    /// while the model is still at rest. None for a model without a rig.
+    /// </summary>
     public static RigAnimator? AttachTo(GameObject model)
     {
+        if (model.GetComponent<RigAnimator>() is { } existing) return existing;
         var rig = model.GetComponent<ModelRig>();
         if (rig is null) return null;
-        var animator = model.GetComponent<RigAnimator>() ?? model.AddComponent<RigAnimator>();
+        var animator = model.AddComponent<RigAnimator>();
         animator.Bind(rig.Parts);
         return animator;
     }
@@ -64,9 +68,11 @@ public sealed class RigAnimator : Component
         AddLayer(BaseLayer);
     }
 
-    /// <summary>Adds a layer drawn over the ones before it; returns its index.</summary>
+    /// <summary>Adds a layer drawn over the ones before it (or finds the one of that name); returns its index.</summary>
     public int AddLayer(string name)
     {
+        int known = GetLayerIndex(name);
+        if (known >= 0) return known;
         _layers.Add(new AnimatorLayer(name, _partIndex) { Weight = _layers.Count == 0 ? 1f : 0f });
         return _layers.Count - 1;
     }
@@ -156,7 +162,6 @@ public sealed class RigAnimator : Component
     {
         if (_layers.Count == 0) return;
         for (int i = 0; i < _layers.Count; i++) Advance(i, dt);
-        _result.Clear();
         _result.CopyFrom(_layers[0].Output);
         for (int i = 1; i < _layers.Count; i++)
             if (_layers[i].Weight > 0f) _result.Overlay(_layers[i].Output, _layers[i].Weight);
