@@ -62,6 +62,16 @@ public sealed class AutoplayPilot : QnBehaviour
         if (Vector3.DistanceSquared(pos, _lastPosition) < 0.0004f) _stuckTimer += dt; else _stuckTimer = 0f;
         _lastPosition = pos;
         if (_stuckTimer > 0.6f && move is not null) { move.OnJumpKeyPressed(); _stuckTimer = 0f; _replan = 0f; }
+
+        // Swing at prey in reach, as a nextbot; with a weapon, at a nextbot in reach, as a survivor.
+        if (TargetInReach(level, pos)) player.Attack();
+    }
+
+    private static bool TargetInReach(Level level, Vector3 pos)
+    {
+        if (!level.IsPlayerSurvivor())
+            return level.Survivors.Any(s => s.IsAlive && s.GameObject.ActiveInHierarchy && Vector3.Distance(s.CurrentPosition, pos) < 2.5f);
+        return level.Player!.IsEquiped && level.Dorozads.Any(d => d.IsAlive && d.GameObject.ActiveInHierarchy && Vector3.Distance(d.CurrentPosition, pos) < 2.5f);
     }
 
     private Vector3 NextCorner(Vector3 pos)

@@ -20,6 +20,7 @@ public sealed partial class Level
     private float _toObjectiveTimer;
     private float _matchSeconds;
     private float _cullTimer;
+    private float _popTimer = -1f;
 
     public bool Notified { get; set; }
     public bool IsStarted => _started;
@@ -135,6 +136,7 @@ public sealed partial class Level
         }
 
         if (_levelTimer <= 0f) { EndOfTime(); return; }
+        UpdatePopups(dt);
 
         if (HaveToFindObjective && IsPlayerSurvivor() && _levelObjective is not null)
         {
@@ -147,6 +149,18 @@ public sealed partial class Level
                 _toObjectiveTimer = Runtime.Random.Range(cfg.minTimeToGoToPosition, cfg.maxTimeToGoToPosition);
             }
         }
+    }
+
+    /// <summary>Now and then a nextbot face jumps out in front of a survivor player.</summary>
+    private void UpdatePopups(float dt)
+    {
+        var cfg = Cfg.gameCfg.levelManagerConfig;
+        if (_popTimer < 0f) _popTimer = Runtime.Random.Range(cfg.minDorozadPopCooldown, cfg.maxDorozadPopCooldown);
+        _popTimer -= dt;
+        if (_popTimer > 0f) return;
+        _popTimer = Runtime.Random.Range(cfg.minDorozadPopCooldown, cfg.maxDorozadPopCooldown);
+        if (_player is { IsAlive: true } && IsPlayerSurvivor() && _chosenDorozadModel.Count > 0)
+            DorozadPopController.Show(_player, _chosenDorozadModel[Runtime.Random.Range(0, _chosenDorozadModel.Count)]);
     }
 
     private void EndOfTime()

@@ -48,6 +48,7 @@ public static class PetTemplates
         var models = root.AddComponent(new PetModelController { modelContainer = model.Transform });
         root.AddComponent(new Pet { agent = agent, modelController = models });
         root.AddComponent(new PetStateMachine());
+        root.AddComponent(new global::Dorozad.Anim.PetModelAnimator());
         return root;
     }
 }

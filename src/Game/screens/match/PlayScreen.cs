@@ -137,7 +137,7 @@ public sealed class PlayScreen : SceneInstance<PlayScreen>
         screen._feedText = UiBuild.Label(UiBuild.Rect(root.Transform, "Feed", new Vector2(0f, 1f), new Vector2(36f, -36f), new Vector2(800f, 300f)), "", 32f, UiPalette.TextMain, TextAnchor.UpperLeft);
         screen._center = UiBuild.Label(UiBuild.Rect(root.Transform, "Center", new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(1400f, 200f)), "", 150f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true);
         var hint = UiBuild.Rect(root.Transform, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1600f, 44f));
-        UiBuild.Label(hint, "WASD move · Shift sprint · Ctrl crouch · Space jump · click to look around · Esc frees the mouse", 28f, UiPalette.TextDim);
+        UiBuild.Label(hint, "WASD move · Shift sprint · Ctrl crouch · Space jump · click to capture the mouse, then click to attack · Esc frees it", 28f, UiPalette.TextDim);
         return screen;
     }
 }
