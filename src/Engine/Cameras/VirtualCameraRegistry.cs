@@ -7,16 +7,7 @@ public sealed class VirtualCameraRegistry : IRuntimeSystem
     private long _liveCounter;
 
     /// <summary>The runtime's registry, created on first use.</summary>
-    public static VirtualCameraRegistry For(Runtime runtime)
-    {
-        var registry = runtime.GetSystem<VirtualCameraRegistry>();
-        if (registry is null)
-        {
-            registry = new VirtualCameraRegistry();
-            runtime.AddSystem(registry);
-        }
-        return registry;
-    }
+    public static VirtualCameraRegistry For(Runtime runtime) => runtime.GetOrAddSystem(() => new VirtualCameraRegistry());
 
     /// <summary>Live cameras, in the order they became live.</summary>
     public IReadOnlyList<VirtualCamera> LiveCameras => _live;

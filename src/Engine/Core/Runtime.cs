@@ -75,6 +75,16 @@ public sealed class Runtime
 
     public void AddSystem(IRuntimeSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
     public void RemoveSystem(IRuntimeSystem system) => _systems.Remove(system);
+    /// <summary>The runtime's system of type T, created and added on first use.</summary>
+    public T GetOrAddSystem<T>(Func<T> create) where T : class, IRuntimeSystem
+    {
+        var existing = GetSystem<T>();
+        if (existing is not null) return existing;
+        var made = create();
+        AddSystem(made);
+        return made;
+    }
+
     public T? GetSystem<T>() where T : class, IRuntimeSystem
     {
         foreach (var s in _systems) if (s is T t) return t;

@@ -20,17 +20,7 @@ public sealed class NavigationSystem : IRuntimeSystem
     private int _maxQueries = 4;
 
     /// <summary>The navigation of <paramref name="runtime"/>, created and added to its systems on first use.</summary>
-    public static NavigationSystem Of(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var system = runtime.GetSystem<NavigationSystem>();
-        if (system is null)
-        {
-            system = new NavigationSystem();
-            runtime.AddSystem(system);
-        }
-        return system;
-    }
+    public static NavigationSystem Of(Runtime runtime) => runtime.GetOrAddSystem(() => new NavigationSystem());
 
     /// <summary>The surface agents walk on; none until a level sets one. Agents move onto a new one on their next frame.</summary>
     public NavSurface? Surface

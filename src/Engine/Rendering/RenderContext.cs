@@ -9,16 +9,7 @@ public sealed class RenderContext : IRuntimeSystem
     private readonly List<Camera> _cameras = new();
 
     /// <summary>The runtime's render context, created on first use.</summary>
-    public static RenderContext For(Runtime runtime)
-    {
-        var ctx = runtime.GetSystem<RenderContext>();
-        if (ctx is null)
-        {
-            ctx = new RenderContext();
-            runtime.AddSystem(ctx);
-        }
-        return ctx;
-    }
+    public static RenderContext For(Runtime runtime) => runtime.GetOrAddSystem(() => new RenderContext());
 
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;

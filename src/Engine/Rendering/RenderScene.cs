@@ -11,16 +11,7 @@ public sealed class RenderScene : IRuntimeSystem
     private readonly List<Light> _lights = new();
     private readonly Dictionary<string, TextureAsset> _textures = new();
 
-    public static RenderScene For(Runtime runtime)
-    {
-        var scene = runtime.GetSystem<RenderScene>();
-        if (scene is null)
-        {
-            scene = new RenderScene();
-            runtime.AddSystem(scene);
-        }
-        return scene;
-    }
+    public static RenderScene For(Runtime runtime) => runtime.GetOrAddSystem(() => new RenderScene());
 
     public RenderSettings Settings { get; } = new();
     public IReadOnlyList<MeshRenderer> Meshes => _meshes;

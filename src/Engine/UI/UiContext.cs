@@ -8,16 +8,7 @@ public sealed class UiContext : IRuntimeSystem
     private readonly List<Canvas> _canvases = new();
 
     /// <summary>The runtime's UI context, created on first use.</summary>
-    public static UiContext For(Runtime runtime)
-    {
-        var ctx = runtime.GetSystem<UiContext>();
-        if (ctx is null)
-        {
-            ctx = new UiContext();
-            runtime.AddSystem(ctx);
-        }
-        return ctx;
-    }
+    public static UiContext For(Runtime runtime) => runtime.GetOrAddSystem(() => new UiContext());
 
     /// <summary>Measures text for layouts; the window host replaces the approximation with its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
