@@ -169,17 +169,17 @@ public sealed partial class Level
         if (IsPlayerSurvivor() && _player is { IsAlive: true })
         {
             if (!HaveToFindObjective) { Decide(true, null, "TimeUp"); return; }
-            AnalyticsLog.LogEvent("LoseAsSurvivorByTarget", "level", DisplayedLevel.ToString());
+            Players.AnalyticsSeam.LogEvent("LoseAsSurvivorByTarget", "level", DisplayedLevel.ToString());
             Decide(false, null, "Target");
             return;
         }
         if (!IsPlayerSurvivor() && _survivorList.Exists(s => s.IsAlive && s.GameObject.ActiveSelf))
         {
-            AnalyticsLog.LogEvent("LoseAsDorozadByTarget", "level", DisplayedLevel.ToString());
+            Players.AnalyticsSeam.LogEvent("LoseAsDorozadByTarget", "level", DisplayedLevel.ToString());
             Decide(false, null, "Target");
             return;
         }
-        AnalyticsLog.LogEvent("LoseByUnspecificReason");
+        Players.AnalyticsSeam.LogEvent("LoseByUnspecificReason");
         Decide(false, null, "Unspecific");
     }
 

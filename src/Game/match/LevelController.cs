@@ -128,7 +128,7 @@ public sealed class LevelController : SceneInstance<LevelController>
         UpLevel(1);
         InitializeLevel();
         var user = Gm.data.user;
-        AnalyticsLog.LogEvent("PlayNewLevel", "level", (user.tutLevel + user.level + 1).ToString());
+        Players.AnalyticsSeam.LogEvent("PlayNewLevel", "level", (user.tutLevel + user.level + 1).ToString());
     }
 
     /// <summary>Plays regular level <paramref name="index"/> (0-based) from now on, for the --level flag.</summary>

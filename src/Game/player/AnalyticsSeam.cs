@@ -13,4 +13,7 @@ public static class AnalyticsSeam
 
     public static void LogEvent(string name, string param, string value) =>
         Runtime.Current?.Log.Info("analytics: " + name + " " + param + "=" + value);
+
+    /// <summary>An event without parameters.</summary>
+    public static void LogEvent(string name) => Runtime.Current?.Log.Info("analytics: " + name);
 }
