@@ -213,8 +213,10 @@ public sealed class Player : Character
         base.OnEnable();
         TurnOnEndGameCamera(false, false, null);
         TurnOnCamera(true);
+        // Invisible while learning: the tutorial, not a regular level picked on the command line.
         var user = GameManager.Exists ? GameManager.Instance?.data?.user : null;
-        SetInvisible(user is { hasPlayerDoneTutorial: false });
+        bool regular = Dorozad.Match.LevelController.Instance?.PlaysRegular ?? user is { hasPlayerDoneTutorial: true };
+        SetInvisible(user is not null && !regular);
         IsSpeedUp = false;
         suvivorSensor?.GameObject.SetActive(true);
         if (IsDorozad) Invoke(PlayArmIdle, DorozadArmIdleDelay);
