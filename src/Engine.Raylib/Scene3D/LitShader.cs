@@ -5,14 +5,19 @@ using static Raylib_cs.Raylib;
 namespace Dorozad.RaylibHost.Scene3D;
 
 /// <summary>The lit surface program and its uniforms; per-draw values are only sent when they change.</summary>
-internal sealed class LitShader : IDisposable
+internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor;
     private readonly int _eye, _fogColor, _fogParams, _emission, _surface;
+    private readonly int _mvp, _model, _normal, _diffuse, _sampler;
     private readonly Vector4[] _positions = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[ShaderSources.MaxPointLights];
     private Vector3 _lastEmission = new(float.NaN), _lastSurface = new(float.NaN);
     private int _lastMask = -1;
+    private Color _lastColor;
+    private bool _colorSet;
+    private Matrix4x4 _lastModel;
+    private bool _modelSet;
 
     /// <param name="fragmentSource">One of the lit programs of <see cref="ShaderSources"/>.</param>
     public LitShader(string fragmentSource)
@@ -31,6 +36,12 @@ internal sealed class LitShader : IDisposable
         _fogParams = GetShaderLocation(Shader, "fogParams");
         _emission = GetShaderLocation(Shader, "emission");
         _surface = GetShaderLocation(Shader, "surface");
+        // The names raylib looked up when it loaded the program, as DrawMesh would use them.
+        _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        _model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        _normal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        _diffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        _sampler = Shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
     }
 
     public Shader Shader { get; }
@@ -45,6 +56,43 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, _fogParams, lighting.FogParams, ShaderUniformDataType.Vec3);
         _lastMask = -1; // the lights themselves moved or flickered since last frame
+        _modelSet = false; // the view moved, so the last mvp is stale
+    }
+
+    /// <summary>Makes this the current program, with the albedo sampler on slot 0.</summary>
+    public void Use()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        if (_sampler != -1)
+        {
+            int slot = 0;
+            Rlgl.SetUniform(_sampler, &slot, (int)ShaderUniformDataType.Int, 1);
+        }
+    }
+
+    /// <summary>Base colour times tint; the program must be current.</summary>
+    public void SetColor(Color color)
+    {
+        if (_colorSet && color.R == _lastColor.R && color.G == _lastColor.G && color.B == _lastColor.B && color.A == _lastColor.A) return;
+        _colorSet = true;
+        _lastColor = color;
+        if (_diffuse == -1) return;
+        var v = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        Rlgl.SetUniform(_diffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    /// <summary>
+    /// The model, normal and mvp matrices, worked out the way DrawMesh does so the picture is unchanged;
+    /// skipped when the model repeats (every static batch is the identity). The program must be current.
+    /// </summary>
+    public void SetTransform(in Matrix4x4 model, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        if (_modelSet && model == _lastModel) return;
+        _modelSet = true;
+        _lastModel = model;
+        if (_model != -1) Rlgl.SetUniformMatrix(_model, model);
+        if (_normal != -1) Rlgl.SetUniformMatrix(_normal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        if (_mvp != -1) Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
     }
 
     /// <summary>The subset of the frame's point lights (bit i = light i) that the next draws are shaded with.</summary>

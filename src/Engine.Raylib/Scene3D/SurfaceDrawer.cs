@@ -5,9 +5,13 @@ using static Raylib_cs.Raylib;
 namespace Dorozad.RaylibHost.Scene3D;
 
 /// <summary>
-/// Issues the pass's draw calls through raylib's DrawMesh with our programs (lit surfaces, lit cut-out cards,
-/// outlines), and keeps the raster state (culling, blending, depth writes) changing only when it has to.
+/// Issues the pass's draw calls with our programs (lit surfaces, lit cut-out cards, outlines), and keeps the raster
+/// state (culling, blending, depth writes) changing only when it has to.
 /// </summary>
+/// <remarks>
+/// Lit draws go straight through rlgl with program and texture left bound between them: DrawMesh rebinds
+/// and resets everything per call, which dominates submission on a software driver. Outlines are few and keep DrawMesh.
+/// </remarks>
 internal sealed unsafe class SurfaceDrawer : IDisposable
 {
     private const float CardLightWrap = 0.6f;
@@ -15,15 +19,18 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     private readonly LitShader _surface = new(ShaderSources.LitSurface);
     private readonly LitShader _card = new(ShaderSources.LitCard);
     private readonly OutlineShader _outline = new();
-    private Material _surfaceMaterial, _cardMaterial, _outlineMaterial;
+    private Material _outlineMaterial;
     private Vector4[] _pointPositions = Array.Empty<Vector4>();
     private Vector3[] _pointColors = Array.Empty<Vector3>();
     private bool _culling = true;
+    private Matrix4x4 _view, _projection, _transform;
+    private bool _transformIsIdentity;
+    /// <summary>The program the direct path left current; null once raylib may have changed the bindings.</summary>
+    private LitShader? _bound;
+    private uint _boundTexture;
 
     public SurfaceDrawer()
     {
-        _surfaceMaterial = MaterialFor(_surface.Shader);
-        _cardMaterial = MaterialFor(_card.Shader);
         _outlineMaterial = MaterialFor(_outline.Shader);
     }
 
@@ -41,6 +48,11 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         _surface.SetFrame(lighting);
         _card.SetFrame(lighting);
         _outline.SetFrame(lighting.Eye);
+        _view = Rlgl.GetMatrixModelview();
+        _projection = Rlgl.GetMatrixProjection();
+        _transform = Rlgl.GetMatrixTransform();
+        _transformIsIdentity = _transform.IsIdentity;
+        _bound = null;
         _culling = true;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
@@ -62,12 +74,49 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     {
         SetCulling(!c.DoubleSided);
         var shader = c.Card ? _card : _surface;
-        var material = c.Card ? _cardMaterial : _surfaceMaterial;
+        if (_bound != shader)
+        {
+            if (_bound is null)
+            {
+                Rlgl.ActiveTextureSlot(0);
+                _boundTexture = uint.MaxValue;
+            }
+            shader.Use();
+            _bound = shader;
+        }
         shader.SetSurface(c.Emission, c.Unlit, c.Card ? c.AlphaCutoff : 0f, c.Card ? CardLightWrap : 0f);
         if (!c.Unlit) shader.SetPoints(c.LightMask, _pointPositions, _pointColors);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = c.Texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = c.Color;
-        Submit(c.Mesh, material, c.Model);
+        shader.SetColor(c.Color);
+        // Draws arrive grouped by texture, so this binds once per group.
+        if (c.Texture.Id != _boundTexture)
+        {
+            _boundTexture = c.Texture.Id;
+            Rlgl.EnableTexture(_boundTexture);
+        }
+        if (_transformIsIdentity) shader.SetTransform(c.Model, _view, _projection);
+        else shader.SetTransform(Raymath.MatrixMultiply(c.Model, _transform), _view, _projection);
+
+        var parts = c.Mesh.Parts;
+        for (int p = 0; p < parts.Length; p++)
+        {
+            Rlgl.EnableVertexArray(parts[p].VaoId);
+            Rlgl.DrawVertexArrayElements(0, parts[p].TriangleCount * 3, null);
+        }
+        DrawCalls += parts.Length;
+        Triangles += c.Mesh.Triangles;
+    }
+
+    /// <summary>Unbinds what the direct path left bound, as DrawMesh does after each call.</summary>
+    private void Unbind()
+    {
+        if (_bound is null) return;
+        _bound = null;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     /// <summary>
@@ -76,6 +125,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     /// </summary>
     public void DrawOutlines(ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<int> outlined)
     {
+        Unbind();
         if (outlined.IsEmpty) return;
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -90,6 +140,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     /// <summary>Leaves raylib's defaults behind: culling, blending and depth writes on.</summary>
     public void End()
     {
+        Unbind();
         SetCulling(true);
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableColorBlend();
@@ -99,9 +150,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
 
     public void Dispose()
     {
-        // The materials' maps are raylib allocations; the shaders are ours and unloaded separately.
-        MemFree(_surfaceMaterial.Maps);
-        MemFree(_cardMaterial.Maps);
+        // The material's maps are a raylib allocation; the shaders are ours and unloaded separately.
         MemFree(_outlineMaterial.Maps);
         _surface.Dispose();
         _card.Dispose();
