@@ -88,4 +88,27 @@ public class MatchRulesTests
     [InlineData(90f, 13.5f, 2)]  // 1.5 rounds to 2
     public void The_time_bonus_is_the_share_of_the_match_left_out_of_ten(float duration, float left, int expected) =>
         Assert.Equal(expected, Level.BonusActionPoint(left, duration * 0.5f));
+
+    [Fact]
+    public void A_revive_after_a_trap_death_adds_time_and_puts_the_player_back_in_play_invincible()
+    {
+        var (run, level) = Started(survivor: true);
+        run.Host.RunSeconds(4.1f);
+        var trap = new GameObject("Spikes");
+        level.Player!.Kill(trap, false);
+        run.Host.RunSeconds(0.2f);
+        Assert.True(level.Notified);
+        Assert.Equal("Trap", level.LastOutcome!.Reason);
+        float left = level.LevelTimer;
+
+        level.RevivePlayer(30f);
+        run.Host.Step();
+        Assert.False(level.Notified);
+        Assert.True(level.LevelTimer > left + 29f);
+        Assert.True(level.Player.IsAlive && level.Player.IsActive && level.Player.IsInvicinble);
+
+        level.Player.Kill(trap, false);
+        Assert.True(level.Player.IsAlive);
+        Assert.False(level.Notified);
+    }
 }
