@@ -206,7 +206,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void UpdateGraphicSetting()
     {
         var platform = Runtime.Platform;
-        _firstTimeSetRes = false;
+        // The first call's extra downscale of a phone screen has no desktop counterpart: the window keeps its size.
+        if (_firstTimeSetRes) _firstTimeSetRes = false;
         if (data.setting.highPerformance == 1)
         {
             platform.TargetFrameRate = 60;
