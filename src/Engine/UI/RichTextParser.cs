@@ -26,6 +26,13 @@ public static class RichTextParser
         return runs;
     }
 
+    /// <summary>The text without its tags, as it reads (for logs and plain-text sinks).</summary>
+    public static string ToPlainText(string? text)
+    {
+        if (string.IsNullOrEmpty(text) || text.IndexOf('<') < 0) return text ?? "";
+        return string.Concat(Parse(text).Select(r => r.Text));
+    }
+
     /// <summary>Parses into <paramref name="runs"/> (cleared first). Adjacent runs always differ in style.</summary>
     public static void Parse(string? text, List<TextRun> runs)
     {

@@ -10,8 +10,6 @@ namespace Dorozad.Match;
 public static class MatchFlow
 {
     /// <summary>Raised after every outcome, before the next level loads (the autoplay runner listens).</summary>
-    public static Signal<MatchOutcome>? OutcomeSignal => Runtime.Current?.Singletons.Get(typeof(MatchFlowSignal)) is MatchFlowSignal s ? s.Signal : null;
-
     public static Signal<MatchOutcome> EnsureSignal()
     {
         var rt = Runtime.Current!;
@@ -25,7 +23,7 @@ public static class MatchFlow
 
     public static void AfterOutcome(Level level, MatchOutcome outcome, float pauseSeconds)
     {
-        OutcomeSignal?.Dispatch(outcome);
+        EnsureSignal().Dispatch(outcome);
         var controller = LevelController.Instance;
         if (controller is null) return;
         controller.Invoke(() =>

@@ -18,8 +18,7 @@ public sealed class GameplayPlaceholder : Component
     {
         var gui = GUIManager.Instance;
         if (gui is null) return;
-        var existing = Runtime.Current!.FindObjectOfType<GameplayPlaceholder>();
-        if (existing is not null) GameObject.Destroy(existing.GameObject);
+        Hide();
 
         var rect = UiBuild.Fill(gui.layerScreen.Transform, "Placeholder");
         rect.GameObject.AddComponent<GameplayPlaceholder>();

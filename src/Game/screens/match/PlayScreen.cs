@@ -47,7 +47,7 @@ public sealed class PlayScreen : SceneInstance<PlayScreen>
     public static void ShowNotification(string line)
     {
         // The feed also goes to the log, so a headless match can be followed line by line.
-        Runtime.Current?.Log.Info("feed: " + System.Text.RegularExpressions.Regex.Replace(line, "<[^>]+>", ""));
+        Runtime.Current?.Log.Info("feed: " + RichTextParser.ToPlainText(line));
         var screen = Instance;
         if (screen is null) return;
         screen._feed.Add((line, screen.Runtime.Clock.Time + FeedLife));
