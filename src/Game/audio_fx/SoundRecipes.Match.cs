@@ -84,7 +84,7 @@ public static partial class SoundRecipes
         for (int i = 0; i < voices.Length; i++)
             Tone(b, 0f, 1.05f, voices[i], voices[i] * 0.8f, Wave.Saw, new Envelope(0.004f, 0f, 1f, 0.45f), 0.3f, 23f + i * 3f, 0.035f, i * 0.23f);
         for (int i = 0; i < b.Length; i++) b[i] *= 0.6f + 0.4f * MathF.Sin(MathF.Tau * 71f * i * Dt);
-        NoiseSweep(b, 0f, 0.9f, 3500f, 2000f, 0.7f, new Envelope(0.002f, 0f, 1f, 0.5f), 0.9f, 191);
+        NoiseSweep(b, 0f, 0.9f, 3500f, 2000f, 0.7f, new Envelope(0.002f, 0f, 1f, 0.5f), 0.45f, 191);
         NoiseLow(b, 0f, 0.35f, 120f, Envelope.Perc(0.002f, 0.12f), 2.5f, 192);
         return Finish(b, 0.92f, 2.2f);
     }

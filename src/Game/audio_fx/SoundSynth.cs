@@ -20,22 +20,40 @@ public static class SoundSynth
     public static float Note(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
 
     /// <summary>One cycle of <paramref name="wave"/> at <paramref name="phase"/> (0 to 1).</summary>
-    public static float Osc(Wave wave, float phase) => wave switch
+    /// <remarks><paramref name="inc"/> is the phase step per sample (frequency / sample rate); the edges are smoothed over it.</remarks>
+    public static float Osc(Wave wave, float phase, float inc = 0f) => wave switch
     {
-        Wave.Sine => SineShape.At(phase),
-        Wave.Triangle => TriangleShape.At(phase),
-        Wave.Saw => SawShape.At(phase),
-        Wave.Square => SquareShape.At(phase),
-        Wave.Pulse => PulseShape.At(phase),
+        Wave.Sine => SineShape.At(phase, inc),
+        Wave.Triangle => TriangleShape.At(phase, inc),
+        Wave.Saw => SawShape.At(phase, inc),
+        Wave.Square => SquareShape.At(phase, inc),
+        Wave.Pulse => PulseShape.At(phase, inc),
         _ => 0f,
     };
 
-    private interface IShape { static abstract float At(float phase); }
-    private struct SineShape : IShape { public static float At(float p) => FastSine(p); }
-    private struct TriangleShape : IShape { public static float At(float p) => 1f - 4f * MathF.Abs(p - 0.5f); }
-    private struct SawShape : IShape { public static float At(float p) => 2f * p - 1f; }
-    private struct SquareShape : IShape { public static float At(float p) => p < 0.5f ? 1f : -1f; }
-    private struct PulseShape : IShape { public static float At(float p) => p < 0.25f ? 1f : -0.33f; }
+    // The edges of saw, square and pulse are smoothed over one sample (polyBLEP), so high notes do not
+    // fold back into harsh inharmonic whine.
+    private interface IShape { static abstract float At(float phase, float inc); }
+    private struct SineShape : IShape { public static float At(float p, float inc) => FastSine(p); }
+    private struct TriangleShape : IShape { public static float At(float p, float inc) => 1f - 4f * MathF.Abs(p - 0.5f); }
+    private struct SawShape : IShape { public static float At(float p, float inc) => 2f * p - 1f - Blep(p, inc); }
+    private struct SquareShape : IShape
+    {
+        public static float At(float p, float inc) => (p < 0.5f ? 1f : -1f) + Blep(p, inc) - Blep(Wrap(p + 0.5f), inc);
+    }
+    private struct PulseShape : IShape
+    {
+        public static float At(float p, float inc) => (p < 0.25f ? 1f : -0.33f) + 0.665f * (Blep(p, inc) - Blep(Wrap(p + 0.75f), inc));
+    }
+
+    private static float Wrap(float p) => p >= 1f ? p - 1f : p;
+
+    private static float Blep(float t, float inc)
+    {
+        if (t < inc) { t /= inc; return t + t - t * t - 1f; }
+        if (t > 1f - inc) { t = (t - 1f) / inc; return t * t + t + t + 1f; }
+        return 0f;
+    }
 
     /// <summary>
     /// Adds a tone to <paramref name="buf"/> from <paramref name="start"/> seconds: the pitch glides
@@ -92,8 +110,9 @@ public static class SoundSynth
             if (i < attack) e *= i * invAttack;
             else level *= decay;
             if (i > releaseFrom) e *= (n - i) * invRelease;
-            if (s0 + i >= 0) buf[s0 + i] += TShape.At(phase) * e * gain;
-            phase += f * vib * Dt;
+            float inc = f * vib * Dt;
+            if (s0 + i >= 0) buf[s0 + i] += TShape.At(phase, inc) * e * gain;
+            phase += inc;
             if (phase >= 1f) phase -= 1f;
             f *= glide;
             // A struck sound that has died away needs no more samples.
@@ -106,6 +125,7 @@ public static class SoundSynth
     {
         for (int p = 0; p < ratios.Length; p++)
         {
+            if (freq * ratios[p] > SampleRate * 0.45f) break; // would fold back as a false, lower tone
             float decay = length / (1f + p * 0.9f);
             Tone(buf, start, length, freq * ratios[p], freq * ratios[p], Wave.Sine, Envelope.Perc(0.002f, decay), gain / (1f + p * 0.7f));
         }

@@ -1,6 +1,8 @@
 using Dorozad.AudioFx;
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.Match;
+using Dorozad.Tests.Core.Manager;
 
 namespace Dorozad.Tests.AudioFx;
 
@@ -60,5 +62,25 @@ public class LevelMusicTests
         run.Frames(40);
         Assert.Equal("bgm_school_main", run.Audio.music.Clip!.Name);
         Assert.True(run.Audio.music.IsPlaying);
+    }
+
+    [Fact]
+    public void A_match_plays_its_map_theme_while_it_runs_and_pauses_it_when_decided()
+    {
+        var run = new GameRun(startLevel: 1).Ready();
+        var level = LevelController.Instance!.CurrentLevel!;
+        foreach (var q in run.Runtime.FindObjectsOfType<MatchQuickStart>()) q.Enabled = false;
+        level.MakePlayerSurvivor(true);
+        level.InitializeVariable();
+        level.EnablePlayScreen();
+        run.Host.RunSeconds(1f);
+
+        var audio = AudioAssistant.Instance!;
+        Assert.Equal(level.Layout.Map.Theme + "Main", audio.currentTrack);
+        Assert.True(audio.music.IsPlaying);
+        Assert.StartsWith("bgm_" + level.Layout.Map.Theme.ToString().ToLowerInvariant(), audio.music.Clip!.Name);
+
+        level.NotifyPlayerVictory(false, null);
+        Assert.True(audio.music.IsPaused);
     }
 }
