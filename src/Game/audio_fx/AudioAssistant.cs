@@ -140,7 +140,6 @@ public sealed class AudioAssistant : SceneInstance<AudioAssistant>
         sfx = AddSource("Sfx", loop: false);
         _random = new Random(Runtime.Random.Seed);
         _bank = SoundBank.For(Runtime);
-        Runtime.Log.Info($"audio: {_bank.Count} clips, effects synthesised in {_bank.BuildTime.TotalMilliseconds:0} ms");
     }
 
     protected override void OnEnable()

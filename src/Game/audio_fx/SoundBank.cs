@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Dorozad.Engine;
 
 namespace Dorozad.AudioFx;
@@ -8,9 +7,9 @@ namespace Dorozad.AudioFx;
 /// sound configuration lists). One bank per run.
 /// </summary>
 /// <remarks>
-/// The effects are synthesised when the bank is built; the music loops, which take longer, are synthesised
-/// on worker threads meanwhile, and <see cref="Get"/> waits for a loop only if it is asked for before it is
-/// ready. The samples are a pure function of the recipes, so they are rendered once per process and shared
+/// Building the bank starts the synthesis on worker threads (effects first, then the longer music loops) and
+/// returns at once, so start-up never waits for it; <see cref="Get"/> waits for a clip only if it is asked
+/// for before it is ready, and renders it there if no worker has begun it. The samples are a pure function of the recipes, so they are rendered once per process and shared
 /// by every bank; each bank wraps them in its own clips.
 /// </remarks>
 public sealed class SoundBank
@@ -38,18 +37,16 @@ public sealed class SoundBank
         return created;
     }
 
-    /// <summary>Synthesises the effects now (side by side) and starts the music loops on worker threads.</summary>
+    /// <summary>Starts synthesising every clip on worker threads and returns without waiting.</summary>
     public static SoundBank Build()
     {
-        var sw = Stopwatch.StartNew();
-        foreach (var (_, samples) in Music)
-            if (!samples.IsValueCreated) Task.Run(() => samples.Value);
-        Parallel.ForEach(Effects, e => _ = e.Samples.Value);
-        return new SoundBank { BuildTime = sw.Elapsed };
+        Task.Run(() =>
+        {
+            Parallel.ForEach(Effects, e => _ = e.Samples.Value);
+            Parallel.ForEach(Music, m => _ = m.Samples.Value);
+        });
+        return new SoundBank();
     }
-
-    /// <summary>Wall-clock time the effects took to synthesise (zero once another bank has done it in this process).</summary>
-    public TimeSpan BuildTime { get; private init; }
 
     public int Count => _clips.Count;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Dorozad.Engine;
 
 namespace Dorozad.AudioFx;
@@ -11,6 +12,7 @@ public static class SoundExport
         try
         {
             Directory.CreateDirectory(dir);
+            var sw = Stopwatch.StartNew();
             var bank = SoundBank.Build();
             int count = 0;
             foreach (var clip in bank.Clips)
@@ -18,7 +20,7 @@ public static class SoundExport
                 WavFile.Save(clip, Path.Combine(dir, clip.Name + ".wav"));
                 count++;
             }
-            log.Info($"audio: wrote {count} clips to {Path.GetFullPath(dir)} (synthesised in {bank.BuildTime.TotalMilliseconds:0} ms)");
+            log.Info($"audio: wrote {count} clips to {Path.GetFullPath(dir)} in {sw.Elapsed.TotalMilliseconds:0} ms");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
