@@ -15,6 +15,9 @@ public sealed class CommandLineOptions
     public int ScreenshotFrame { get; private set; } = 120;
     public bool Bench { get; private set; }
 
+    /// <summary>Folder to write every sound and music loop into as WAV files, instead of running the game.</summary>
+    public string? ExportSoundsDir { get; private set; }
+
     /// <summary>The role a bot plays for the player, or none.</summary>
     public GameRole? Autoplay { get; private set; }
 
@@ -32,6 +35,7 @@ public sealed class CommandLineOptions
         "  --bench                print per-frame update and draw costs at exit\n" +
         "  --level N              play regular level N (1 = the first) at once\n" +
         "  --autoplay ROLE        a bot plays the player: survivor or dorozad\n" +
+        "  --export-sounds DIR    write every sound and music loop to DIR as WAV files, then quit\n" +
         "  --help                 show this text";
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -68,6 +72,9 @@ public sealed class CommandLineOptions
                 case "--data-dir":
                     if (!TakeText(args, ref i, a, out var dir, out error)) return null;
                     o.DataDir = dir; break;
+                case "--export-sounds":
+                    if (!TakeText(args, ref i, a, out var soundDir, out error)) return null;
+                    o.ExportSoundsDir = soundDir; break;
                 case "--screenshot":
                     if (!TakeText(args, ref i, a, out var path, out error)) return null;
                     o.ScreenshotPath = path; break;

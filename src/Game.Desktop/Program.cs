@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Dorozad.AudioFx;
 using Dorozad.Core;
 using Dorozad.Desktop;
 using Dorozad.Engine;
@@ -14,6 +15,7 @@ if (options is null)
 }
 
 var log = new ConsoleLogSink();
+if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
 string dataDir;
 try { dataDir = DataDirectory.Resolve(options.DataDir); }
 catch (Exception e)
@@ -31,6 +33,7 @@ int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 if (options.Headless)
 {
     var runtime = new Runtime(new HeadlessPlatform(), new NullAudioBackend(), log, seed);
+    log.Info("audio: headless; the game runs silently");
     var host = new HeadlessHost(runtime);
     var sw = Stopwatch.StartNew();
     GameBootstrap.Start(runtime, context);

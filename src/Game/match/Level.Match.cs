@@ -94,6 +94,7 @@ public sealed partial class Level
     public void StartLevel(bool isContinue)
     {
         SetLevelRunning(isContinue);
+        LevelMusic.OnLevelRunning(this, isContinue);
         foreach (var s in _survivorList) s.SetAvailable(isContinue);
         foreach (var d in _dorozadList) d.SetAvailable(isContinue);
         if (IsPlayerSurvivor())

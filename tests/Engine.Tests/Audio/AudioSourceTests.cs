@@ -73,4 +73,18 @@ public class AudioSourceTests
         Assert.Empty(audio.Voices);
         Assert.False(src.IsPlaying);
     }
+
+    [Fact]
+    public void At_volume_zero_the_source_is_silent_for_what_plays_and_what_starts_later()
+    {
+        var (_, audio, src) = NewSource();
+        src.Play();
+        src.Volume = 0f;
+        src.PlayOneShot(Second);
+        Assert.Equal(2, audio.Voices.Count);
+        Assert.All(audio.Voices.Values, v => Assert.Equal(0f, v.Volume));
+
+        src.Volume = 0.7f;
+        Assert.Equal(0.7f, audio.Voices.Values.First().Volume, 4);
+    }
 }

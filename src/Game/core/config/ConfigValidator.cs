@@ -181,7 +181,7 @@ internal static class ConfigValidator
             report.Warning("listSfx", $"{repeated.Key} is listed {repeated.Count()} times; the first clip is used");
         for (int i = 0; i < sound.listSfx.Count; i++)
             if (string.IsNullOrEmpty(sound.listSfx[i].audioClip)) report.Warning($"listSfx[{i}].audioClip", "is empty");
-        foreach (string track in new[] { "MainTheme", "OrvoPoison" }.Concat(Enum.GetNames<MapTheme>()))
+        foreach (string track in DesignDefaults.PlayedTracks)
             if (!sound.listBgm.Any(b => b.name == track)) report.Warning("listBgm", $"has no track named \"{track}\", which the game plays");
     }
 

@@ -11,11 +11,15 @@ internal static partial class DesignDefaults
         foreach (TypeSound type in Enum.GetValues<TypeSound>())
             if (type != TypeSound.None) sound.listSfx.Add(new Sfx { typeSound = type, audioClip = "sfx_" + SnakeCase(type.ToString()) });
 
-        // "MainTheme" plays in the lobby, "OrvoPoison" in the bonus scene, and each map theme in its levels.
-        foreach (string track in new[] { "MainTheme", "OrvoPoison" }.Concat(Enum.GetNames<MapTheme>()))
+        // "MainTheme" plays in the lobby, "OrvoPoison" in the bonus scene, and "HotelMain" and so on in the levels.
+        foreach (string track in PlayedTracks)
             sound.listBgm.Add(new Bgm { name = track, track = "bgm_" + SnakeCase(track) });
         return sound;
     }
+
+    /// <summary>The music tracks the game asks for by name.</summary>
+    public static IEnumerable<string> PlayedTracks =>
+        new[] { "MainTheme", "OrvoPoison" }.Concat(Enum.GetNames<MapTheme>().Select(theme => theme + "Main"));
 
     private static string SnakeCase(string name)
     {
