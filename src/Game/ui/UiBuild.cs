@@ -65,4 +65,18 @@ public static class UiBuild
         canvas.OverrideSorting = parent is not null;
         return canvas;
     }
+
+    /// <summary>
+    /// A clickable rounded button with a centred label. Every screen makes its buttons here, so they share one
+    /// look and one press behaviour.
+    /// </summary>
+    public static Button Button(RectTransform rect, string label, Color color, float fontSize = 48f, Action? onClick = null)
+    {
+        var img = Panel(rect, color, MathF.Min(rect.SizeDelta.Y * 0.3f, 36f));
+        UiBuild.Label(Fill(rect.Transform, "Label"), label, fontSize, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = img;
+        if (onClick is not null) button.OnClick.Add(onClick);
+        return button;
+    }
 }
