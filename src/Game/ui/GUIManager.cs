@@ -39,6 +39,7 @@ public sealed class GUIManager : Singleton<GUIManager>
     {
         if (IsInitialized) return;
         IsInitialized = true;
+        UiIcons.Ensure(RenderScene.For(Runtime));
         root = UiBuild.Canvas(null, Runtime.Scenes.Persistent, "UI Root", 0);
         layerScreen = UiBuild.Canvas(root.Transform, null, "Layer Screen", 10);
         layerPopup = UiBuild.Canvas(root.Transform, null, "Layer Popup", 20);

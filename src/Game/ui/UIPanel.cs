@@ -45,14 +45,14 @@ public abstract class UIPanel : QnBehaviour
 
     public virtual void OnAppear()
     {
-        panelAnimator?.PlayIn();
+        panelAnimator?.StartAnimIn();
         RegisterEvent();
         AudioAssistant.Shot(openSound);
     }
 
     public virtual void OnDisappear()
     {
-        panelAnimator?.PlayOut();
+        panelAnimator?.StartAnimOut();
         UnregisterEvent();
         AudioAssistant.Shot(closeSound);
         isInited = false;
