@@ -55,6 +55,31 @@ public sealed class GUIManager : Singleton<GUIManager>
         hub.OnFinishLoadScene.Add(ReloadCamera);
     }
 
+    private bool _pointerLockedLastFrame;
+
+    /// <summary>
+    /// Escape is the desktop's back key: it closes the top popup, or else leaves a screen that has one to go back
+    /// to. While the pointer is locked in a match, Escape only frees the pointer (the match controls handle that).
+    /// </summary>
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (!IsInitialized || !input.GetKeyDown(KeyCode.Escape) || _pointerLockedLastFrame || input.PointerLocked) return;
+        HandleBackKey();
+    }
+
+    protected override void LateUpdate() => _pointerLockedLastFrame = Runtime.Input.PointerLocked;
+
+    /// <summary>What Escape does: the top popup's back action, else the current screen's. True when something acted.</summary>
+    public bool HandleBackKey()
+    {
+        if (GetTopPopup() is { } popup) return popup.OnBackKey();
+        return GetCurrentScreen() is { } screen && screen.GameObject.ActiveSelf && screen.OnBackKey();
+    }
+
+    /// <summary>True when <see cref="GoBackLastScreen"/> has a screen to return to.</summary>
+    public bool HasScreenHistory => _screenStack.Count > 1;
+
     protected override void OnDestroy()
     {
         if (EventGlobalManager.Exists)

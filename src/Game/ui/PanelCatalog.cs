@@ -28,7 +28,7 @@ public static class PanelCatalog
         yield return PlaceholderPanel.Template(UiPanelType.LeaderboardScreen, "Leaderboard");
         yield return PlaceholderPanel.Template(UiPanelType.PopupOfferNoAds, "No ads");
         yield return PlaceholderPanel.Template(UiPanelType.PopupReceiveItem, "New item");
-        yield return PlaceholderPanel.Template(UiPanelType.TestScreen, "Test");
+        yield return UiShowcasePanel.Template();
         yield return PlaceholderPanel.Template(UiPanelType.PopupOfferItem, "Offer");
         yield return PlaceholderPanel.Template(UiPanelType.NotiAds, "Ad");
         yield return PlaceholderPanel.Template(UiPanelType.PopupConsent, "Privacy");

@@ -68,6 +68,36 @@ public abstract class UIPanel : QnBehaviour
 
     public virtual void Hide() => GameObject.SetActive(false);
 
+    /// <summary>
+    /// The back key (Escape) while this panel is on top; true when it acted. A popup closes itself and a screen
+    /// goes back to the previous one, except the panels whose flow must not be skipped (see <see cref="IgnoresBackKey"/>).
+    /// Panels with a close button of their own override this to press it.
+    /// </summary>
+    public virtual bool OnBackKey()
+    {
+        if (IgnoresBackKey(GetId())) return false;
+        switch (GameHelper.GetPanelType(GetId().ToString()))
+        {
+            case PanelType.Popup:
+                Close();
+                return true;
+            case PanelType.Screen when gui.HasScreenHistory:
+                gui.GoBackLastScreen();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Kinds the back key leaves alone: the main screen (nothing behind it), the match and its results (Escape
+    /// frees the pointer there; results pay out through their own buttons), the bonus scene's screen, and
+    /// popups that wait for an answer.
+    /// </summary>
+    public static bool IgnoresBackKey(UiPanelType id) => id is UiPanelType.MainScreen or UiPanelType.PlayScreen
+        or UiPanelType.VictoryScreen or UiPanelType.DefeatScreen or UiPanelType.PoisonOrvoScreen
+        or UiPanelType.PopupConsent or UiPanelType.PopupHalfTime or UiPanelType.PopupReceiveItem;
+
     public virtual void RegisterEvent() { }
     public virtual void UnregisterEvent() { }
 
