@@ -7,12 +7,13 @@ namespace Dorozad.RaylibHost;
 
 /// <summary>
 /// The UI's regular and bold TrueType faces, found on the system at start-up (fontconfig first, then common
-/// paths) and rasterised once at a large size with mipmaps, so small and large text both stay smooth.
+/// paths) and rasterised once at a large size (128 px, so titles are drawn downscaled, never blown up) with
+/// mipmaps and trilinear filtering, so small and large text both stay smooth.
 /// Falls back to raylib's built-in font, with a log line, when no face can be loaded.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public const int BaseSize = 64;
+    public const int BaseSize = 128;
 
     private static readonly string[] RegularPaths =
     {

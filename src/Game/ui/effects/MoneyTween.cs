@@ -14,6 +14,8 @@ public sealed class MoneyTween : QnBehaviour
 
     public Text? moneyText;
     public AnimationCurve? animationCurve;
+    /// <summary>Reads the balance; the saved one by default.</summary>
+    public Func<int>? balance;
     private int _currentMoney;
     private Tween? _count;
 
@@ -23,7 +25,7 @@ public sealed class MoneyTween : QnBehaviour
     protected override void OnEnable()
     {
         moneyText ??= GetComponent<Text>();
-        _currentMoney = Gm?.data?.user.currentMoney ?? 0;
+        _currentMoney = Balance();
         Write(_currentMoney);
         if (moneyText is not null) moneyText.Transform.LocalScale = System.Numerics.Vector3.One;
         if (EventGlobalManager.Exists) Evm.OnMoneyChange.Add(OnMoneyChange);
@@ -40,7 +42,7 @@ public sealed class MoneyTween : QnBehaviour
         _count?.Kill();
         _count = null;
         if (!success) return;
-        int target = Gm.data.user.currentMoney;
+        int target = Balance();
         if (PlayScreen.Instance is { } play && play.GameObject.ActiveInHierarchy)
         {
             _currentMoney = target;
@@ -54,6 +56,8 @@ public sealed class MoneyTween : QnBehaviour
             Write(_currentMoney);
         }).SetEase(Ease.Linear).SetUnscaled().SetTarget(this).OnComplete(() => { _currentMoney = target; Write(target); });
     }
+
+    private int Balance() => balance?.Invoke() ?? Gm?.data?.user.currentMoney ?? 0;
 
     private void Write(int value)
     {
