@@ -224,11 +224,22 @@ public sealed class GUIManager : Singleton<GUIManager>
     public void ShowGui() => SetLayersDrawn(true);
     public void HideGui() => SetLayersDrawn(false);
 
+    /// <summary>
+    /// Hides or shows the screen and popup layers without deactivating them, so their panels keep running
+    /// (a disabled nested canvas would only fold into the root's drawing, not stop it).
+    /// </summary>
     private void SetLayersDrawn(bool on)
     {
-        layerPopup.Enabled = on;
-        layerScreen.Enabled = on;
+        foreach (var layer in new[] { layerPopup, layerScreen })
+        {
+            var group = layer.GameObject.GetComponent<CanvasGroup>() ?? layer.GameObject.AddComponent<CanvasGroup>();
+            group.Alpha = on ? 1f : 0f;
+            group.Interactable = on;
+            group.BlocksRaycasts = on;
+        }
     }
+
+    public bool IsGuiShown => layerScreen.GameObject.GetComponent<CanvasGroup>() is not { Alpha: 0f };
 
     public static void DestroyChildren(Transform node)
     {

@@ -26,14 +26,14 @@ public sealed class PlaceholderPanel : UIPanel
         panel.root = rect;
         UiBuild.Panel(rect, new Color(0f, 0f, 0f, 0.55f));
         var card = UiBuild.Rect(rect.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 460f));
-        UiBuild.Panel(card, UiPalette.PanelDark, 36f);
-        panel._title = UiBuild.Label(UiBuild.Rect(card.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 120f)), title, 80f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true);
+        UiBuild.Card(card, UiPalette.PanelDark, 36f);
+        panel._title = UiBuild.Label(UiBuild.Rect(card.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 120f)), title, 80f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true).Readable(3f);
         UiBuild.Label(UiBuild.Rect(card.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(900f, 80f)), "Coming soon", 44f, UiPalette.TextMain);
         var back = UiBuild.Rect(card.Transform, "Back", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(360f, 110f));
-        UiBuild.Panel(back, UiPalette.Accent, 30f);
-        UiBuild.Label(UiBuild.Fill(back.Transform, "Label"), "BACK", 52f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
-        var button = back.GameObject.AddComponent<Button>();
-        button.OnClick.Add(panel.Back);
+        UiBuild.Button(back, "BACK", UiPalette.Accent, 52f, panel.Back, UiIcons.Back);
+        // Popups pop in; screens fade in. Both hide at once on close, like the real panels they stand for.
+        bool popup = Core.GameHelper.GetPanelType(id.ToString()) != Core.PanelType.Screen;
+        PanelAnim.Attach(panel, popup ? AnimInType.FromScale : AnimInType.FadeAlpha, AnimOutType.None, popup ? card : null);
         return panel;
     }
 

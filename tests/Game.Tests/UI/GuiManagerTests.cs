@@ -101,6 +101,38 @@ public class GuiManagerTests
         Assert.All(lone.Stack, id => Assert.Equal(UiPanelType.MainScreen, id));
     }
 
+    [Fact]
+    public void Hiding_the_gui_stops_drawing_and_input_on_the_screen_and_popup_layers_but_not_the_toasts()
+    {
+        var run = new UiRun();
+        var screen = run.Show(UiPanelType.ShopScreen);
+        var popup = run.Show(UiPanelType.PopupRate);
+        var toast = run.Show(UiPanelType.NotiAds);
+        run.Seconds(0.5f); // past their fade-ins
+        var list = new UiDrawList();
+        bool Drawn(UIPanel p)
+        {
+            list.Build(UiContext.For(run.Runtime));
+            return list.Entries.Any(e => e.Alpha > 0f && e.BlocksRaycasts && Under(e.Graphic.Transform, p.Transform));
+        }
+
+        run.Gui.HideGui();
+        Assert.False(Drawn(screen));
+        Assert.False(Drawn(popup));
+        Assert.True(Drawn(toast));
+        Assert.True(screen.GameObject.ActiveInHierarchy); // still running, only not drawn
+
+        run.Gui.ShowGui();
+        Assert.True(Drawn(screen));
+        Assert.True(Drawn(popup));
+    }
+
+    private static bool Under(Transform? t, Transform ancestor)
+    {
+        for (; t is not null; t = t.Parent) if (t == ancestor) return true;
+        return false;
+    }
+
     [Theory]
     [InlineData(UiPanelType.None)]
     [InlineData(UiPanelType.SdkPlaceHolder)]

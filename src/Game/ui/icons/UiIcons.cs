@@ -27,6 +27,7 @@ public static class UiIcons
     public const string VideoAd = "Icon_VideoAd";
     public const string Star = "Icon_Star";
     public const string Arrow = "Icon_Arrow";
+    public const string Back = "Icon_Back";
     public const string Close = "Icon_Close";
     public const string Check = "Icon_Check";
     public const string Potion = "Icon_Potion";
@@ -100,6 +101,8 @@ public static class UiIcons
             .Fill(Star(64, 68, 56, 24, 5), Gold, GoldDark),
         [Arrow] = c => c
             .Fill(Union(Box(48, 64, 34, 14, 4), Polygon(70, 22, 116, 64, 70, 106)), Color.White, SteelDark),
+        [Back] = c => c
+            .Fill(Union(Box(80, 64, 34, 14, 4), Polygon(58, 22, 12, 64, 58, 106)), Color.White, SteelDark),
         [Close] = c => c
             .Fill(Union(Line(30, 30, 98, 98, 22), Line(98, 30, 30, 98, 22)), Red, RedDark),
         [Check] = c => c
