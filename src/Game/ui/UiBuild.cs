@@ -76,6 +76,7 @@ public static class UiBuild
         string? icon = null, TypeSound sound = TypeSound.None)
     {
         var img = Panel(rect, color, MathF.Min(rect.SizeDelta.Y * 0.3f, 36f));
+        rect.ScaleFromCenter = true; // squeeze in place whatever corner the button is placed by
         img.GradientColor = color * 0.78f;
         img.OutlineColor = new Color(1f, 1f, 1f, 0.22f);
         img.OutlineWidth = 3f;
