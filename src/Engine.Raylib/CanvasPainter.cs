@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dorozad.Engine;
+using Dorozad.RaylibHost.Scene3D;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EColor = Dorozad.Engine.Color;
@@ -7,13 +8,27 @@ using EImage = Dorozad.Engine.Image;
 
 namespace Dorozad.RaylibHost;
 
-/// <summary>Draws a built <see cref="UiDrawList"/>: images as (rounded, filled, outlined) rectangles or sprites, texts by segment, masks by scissor.</summary>
+/// <summary>
+/// Draws a built <see cref="UiDrawList"/>: images as rounded (gradient, outlined, shadowed) shapes or sprites,
+/// texts by segment with optional outline and shadow, masks by scissor.
+/// </summary>
+/// <remarks>
+/// Rounded shapes are our own triangle fans with a one-pixel feathered rim, so edges stay smooth without MSAA.
+/// Sprite ids resolve through <see cref="Sprites"/> when set, else through the runtime's generated textures.
+/// </remarks>
 internal sealed class CanvasPainter
 {
+    /// <summary>Width of the anti-aliasing rim, in window pixels.</summary>
+    private const float Feather = 1f;
+
     private readonly FontSet _fonts;
     private readonly List<Vector2> _fan = new();
+    private readonly List<Vector2> _outer = new();
+    private readonly List<Vector2> _inner = new();
+    private readonly TextureCache _spriteTextures = new();
     private bool _scissorOn;
     private UiRect _scissor;
+    private int _frame;
 
     public CanvasPainter(FontSet fonts) { _fonts = fonts; }
 
@@ -21,6 +36,7 @@ internal sealed class CanvasPainter
 
     public void Paint(UiDrawList list)
     {
+        _frame++;
         // Radial fills come out in either winding, and nothing in 2D needs culling.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -36,6 +52,7 @@ internal sealed class CanvasPainter
         SetScissor(false, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if ((_frame & 255) == 0) _spriteTextures.Sweep(_frame, 600);
     }
 
     private void DrawImage(EImage img, in UiDrawEntry e)
@@ -44,14 +61,16 @@ internal sealed class CanvasPainter
         var rect = rt.ScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         SetScissor(e.Clipped, e.Clip);
-        var color = Tint(img.TintedColor, e.Alpha);
+        var color = Tint(img.TintedColor, img.StateSaturation, e.Alpha);
         float unit = rt.ScaleFactor * MinAbs(rt.LossyScale2D);
         float radius = MathF.Min(img.CornerRadius * unit, MathF.Min(rect.Width, rect.Height) * 0.5f);
 
         Texture2D texture = default;
         Rectangle source = default;
-        bool sprite = img.Sprite is { } id && Sprites is { } sp && sp.TryGetSprite(id, out texture, out source);
+        bool sprite = img.Sprite is { } id && TryGetSprite(img, id, out texture, out source);
         if (sprite && img.PreserveAspect) rect = FitAspect(rect, source.Width / MathF.Max(source.Height, 1f));
+
+        if (img.ShadowColor.A > 0f && !sprite) DrawShadow(img, rect, radius, unit, e.Alpha);
 
         var shape = rect;
         if (img.Type == ImageType.Filled)
@@ -65,25 +84,38 @@ internal sealed class CanvasPainter
             shape = ImageFill.LinearRect(rect, img.FillMethod, img.FillOrigin, img.FillAmount);
             if (shape.Width <= 0f || shape.Height <= 0f) return;
             if (sprite) source = CropSource(source, rect, shape);
+            radius = MathF.Min(radius, MathF.Min(shape.Width, shape.Height) * 0.5f);
         }
 
         if (sprite) DrawTexturePro(texture, source, shape.ToRaylib(), Vector2.Zero, 0f, color);
-        else if (radius >= 0.5f) DrawRectangleRounded(shape.ToRaylib(), Roundness(shape, radius), Segments(radius), color);
-        else DrawRectangleRec(shape.ToRaylib(), color);
+        else
+        {
+            var bottom = img.GradientColor.A > 0f ? Tint(img.GradientColor * img.StateTint, img.StateSaturation, e.Alpha) : color;
+            FillRounded(shape, radius, color, bottom);
+        }
 
         float outline = img.OutlineWidth * unit;
         if (outline > 0f && img.OutlineColor.A > 0f)
         {
-            var oc = Tint(img.OutlineColor * img.StateTint, e.Alpha);
-            if (radius >= 0.5f)
-            {
-                // raylib centres rounded outlines on the edge; inset by half so the line sits inside like the square one.
-                var inset = new UiRect(shape.X + outline * 0.5f, shape.Y + outline * 0.5f, shape.Width - outline, shape.Height - outline);
-                float r = MathF.Max(0f, radius - outline * 0.5f);
-                DrawRectangleRoundedLinesEx(inset.ToRaylib(), Roundness(inset, r), Segments(radius), outline, oc);
-            }
-            else DrawRectangleLinesEx(shape.ToRaylib(), outline, oc);
+            var oc = Tint(img.OutlineColor * img.StateTint, img.StateSaturation, e.Alpha);
+            StrokeRounded(shape, radius, outline, oc);
         }
+    }
+
+    private void DrawShadow(EImage img, UiRect rect, float radius, float unit, float alpha)
+    {
+        float soft = MathF.Max(1f, img.ShadowSoftness * unit);
+        var off = img.ShadowOffset * unit;
+        // Canvas Y is up, the window's is down.
+        var r = new UiRect(rect.X + off.X + soft * 0.5f, rect.Y - off.Y + soft * 0.5f, rect.Width - soft, rect.Height - soft);
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        var c = Tint(img.ShadowColor, 1f, alpha);
+        var clear = c with { A = 0 };
+        float rr = MathF.Max(0f, radius - soft * 0.5f);
+        Outline(r, rr, _inner);
+        Fan(_inner, c, c, r);
+        Outline(Grow(r, soft), rr + soft, _outer);
+        Strip(_inner, _outer, c, clear);
     }
 
     private void DrawText(Text text, in UiDrawEntry e)
@@ -101,14 +133,171 @@ internal sealed class CanvasPainter
 
         var scale = rt.LossyScale2D * rt.ScaleFactor;
         var baseColor = text.TintedColor;
+        float unit = rt.ScaleFactor * MinAbs(rt.LossyScale2D);
+        bool shadow = text.ShadowColor.A > 0f;
+        float outline = text.OutlineColor.A > 0f ? text.OutlineWidth * unit : 0f;
         foreach (var seg in layout.Segments)
         {
             if (seg.Text.Length == 0) continue;
             float size = seg.FontSize * MathF.Abs(scale.Y);
             var pos = new Vector2(MathF.Round(rect.X + seg.X * scale.X), MathF.Round(rect.Y + seg.Y * scale.Y));
             var font = _fonts.Get(seg.Bold);
-            DrawTextEx(font, seg.Text, pos, size, _fonts.Spacing(size), Tint(seg.ColorFor(baseColor), e.Alpha));
+            float spacing = _fonts.Spacing(size);
+            var fill = Tint(seg.ColorFor(baseColor), text.StateSaturation, e.Alpha);
+            float fillAlpha = fill.A / 255f;
+            if (shadow)
+            {
+                var sc = Tint(text.ShadowColor with { A = text.ShadowColor.A * fillAlpha }, 1f, e.Alpha);
+                var so = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * unit;
+                DrawTextEx(font, seg.Text, pos + so, size, spacing, sc);
+            }
+            if (outline > 0.3f)
+            {
+                var oc = Tint(text.OutlineColor with { A = text.OutlineColor.A * fillAlpha }, 1f, e.Alpha);
+                // Eight offset copies read as an outline at the widths UI text uses.
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4f;
+                    DrawTextEx(font, seg.Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, size, spacing, oc);
+                }
+            }
+            DrawTextEx(font, seg.Text, pos, size, spacing, fill);
         }
+    }
+
+    private bool TryGetSprite(EImage img, string id, out Texture2D texture, out Rectangle source)
+    {
+        if (Sprites is { } sp && sp.TryGetSprite(id, out texture, out source)) return true;
+        var scene = RenderScene.For(img.Runtime);
+        if (scene.HasTexture(id))
+        {
+            texture = _spriteTextures.Get(scene, id, card: false, _frame);
+            source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+            return true;
+        }
+        texture = default;
+        source = default;
+        return false;
+    }
+
+    // ---- shapes ----
+
+    private void FillRounded(UiRect r, float radius, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        if (radius < 0.5f && top.Equals(bottom))
+        {
+            DrawRectangleRec(r.ToRaylib(), top);
+            return;
+        }
+        Outline(r, radius, _inner);
+        Fan(_inner, top, bottom, r);
+        // Feathered rim for smooth edges.
+        Outline(Grow(r, Feather), radius + Feather, _outer);
+        StripVertical(_inner, _outer, top, bottom, r, fade: true);
+    }
+
+    private void StrokeRounded(UiRect r, float radius, float width, Raylib_cs.Color color)
+    {
+        width = MathF.Min(width, MathF.Min(r.Width, r.Height) * 0.5f);
+        Outline(r, radius, _outer);
+        Outline(Grow(r, -width), MathF.Max(0f, radius - width), _inner);
+        Strip(_inner, _outer, color, color);
+        Outline(Grow(r, Feather), radius + Feather, _fan);
+        Strip(_outer, _fan, color, color with { A = 0 });
+    }
+
+    private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
+    /// <summary>Points around a rounded rectangle, clockwise on screen, the same count for any radius.</summary>
+    private static void Outline(UiRect r, float radius, List<Vector2> pts)
+    {
+        pts.Clear();
+        radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
+        const int seg = 8;
+        Span<Vector2> centres = stackalloc Vector2[4];
+        centres[0] = new Vector2(r.XMax - radius, r.Y + radius);    // top right
+        centres[1] = new Vector2(r.XMax - radius, r.YMax - radius); // bottom right
+        centres[2] = new Vector2(r.X + radius, r.YMax - radius);    // bottom left
+        centres[3] = new Vector2(r.X + radius, r.Y + radius);       // top left
+        for (int c = 0; c < 4; c++)
+        {
+            float start = -MathF.PI / 2f + c * MathF.PI / 2f;
+            for (int i = 0; i <= seg; i++)
+            {
+                float a = start + i * (MathF.PI / 2f) / seg;
+                pts.Add(centres[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            }
+        }
+    }
+
+    private static Raylib_cs.Color Lerp(Raylib_cs.Color a, Raylib_cs.Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Raylib_cs.Color(
+            (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+    }
+
+    private static void Fan(List<Vector2> pts, Raylib_cs.Color top, Raylib_cs.Color bottom, UiRect r)
+    {
+        var centre = r.Center;
+        var cc = Lerp(top, bottom, 0.5f);
+        BeginTriangles(pts.Count * 3);
+        for (int i = 0; i < pts.Count; i++)
+        {
+            var a = pts[i];
+            var b = pts[(i + 1) % pts.Count];
+            Vertex(centre, cc);
+            Vertex(b, Lerp(top, bottom, (b.Y - r.Y) / r.Height));
+            Vertex(a, Lerp(top, bottom, (a.Y - r.Y) / r.Height));
+        }
+        EndTriangles();
+    }
+
+    private static void Strip(List<Vector2> inner, List<Vector2> outer, Raylib_cs.Color ci, Raylib_cs.Color co)
+    {
+        BeginTriangles(inner.Count * 6);
+        for (int i = 0; i < inner.Count; i++)
+        {
+            int j = (i + 1) % inner.Count;
+            Vertex(inner[i], ci); Vertex(outer[i], co); Vertex(outer[j], co);
+            Vertex(inner[i], ci); Vertex(outer[j], co); Vertex(inner[j], ci);
+        }
+        EndTriangles();
+    }
+
+    private static void StripVertical(List<Vector2> inner, List<Vector2> outer, Raylib_cs.Color top, Raylib_cs.Color bottom, UiRect r, bool fade)
+    {
+        BeginTriangles(inner.Count * 6);
+        for (int i = 0; i < inner.Count; i++)
+        {
+            int j = (i + 1) % inner.Count;
+            var ci = Lerp(top, bottom, (inner[i].Y - r.Y) / r.Height);
+            var cj = Lerp(top, bottom, (inner[j].Y - r.Y) / r.Height);
+            var oi = fade ? ci with { A = 0 } : ci;
+            var oj = fade ? cj with { A = 0 } : cj;
+            Vertex(inner[i], ci); Vertex(outer[i], oi); Vertex(outer[j], oj);
+            Vertex(inner[i], ci); Vertex(outer[j], oj); Vertex(inner[j], cj);
+        }
+        EndTriangles();
+    }
+
+    private static void BeginTriangles(int vertices)
+    {
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+    }
+
+    private static void EndTriangles()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Raylib_cs.Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void SetScissor(bool on, UiRect rect)
@@ -124,13 +313,19 @@ internal sealed class CanvasPainter
         }
     }
 
-    private static Raylib_cs.Color Tint(EColor c, float alpha) => (c with { A = c.A * alpha }).ToRaylib();
+    /// <summary>The colour as drawn: desaturated towards its grey by <paramref name="saturation"/>, alpha multiplied.</summary>
+    private static Raylib_cs.Color Tint(EColor c, float saturation, float alpha)
+    {
+        if (saturation < 1f)
+        {
+            float grey = c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
+            float s = MathF.Max(0f, saturation);
+            c = new EColor(grey + (c.R - grey) * s, grey + (c.G - grey) * s, grey + (c.B - grey) * s, c.A);
+        }
+        return (c with { A = c.A * alpha }).ToRaylib();
+    }
 
     private static float MinAbs(Vector2 v) => MathF.Min(MathF.Abs(v.X), MathF.Abs(v.Y));
-
-    private static float Roundness(UiRect r, float radius) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
-
-    private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 16);
 
     private static UiRect FitAspect(UiRect r, float aspect)
     {

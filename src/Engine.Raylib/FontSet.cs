@@ -7,12 +7,13 @@ namespace Dorozad.RaylibHost;
 
 /// <summary>
 /// The UI's regular and bold TrueType faces, found on the system at start-up (fontconfig first, then common
-/// paths) and rasterised once at a large size with mipmaps, so small and large text both stay smooth.
+/// paths) and rasterised once at a large size (128 px, so titles are drawn downscaled, never blown up) with
+/// mipmaps and trilinear filtering, so small and large text both stay smooth.
 /// Falls back to raylib's built-in font, with a log line, when no face can be loaded.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public const int BaseSize = 64;
+    public const int BaseSize = 128;
 
     private static readonly string[] RegularPaths =
     {
@@ -128,7 +129,8 @@ internal sealed class FontSet : IDisposable
         list.AddRange(new[]
         {
             0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
-            0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x25B6, 0x25C0, 0x221E,
+            0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x25B6, 0x25C0, 0x221E, 0x2212, 0x2248, 0x2264, 0x2265,
+            0x2122, 0x2039, 0x203A, 0x25CF, 0x25CB, 0x2714, 0x2716,
         });
         return list.ToArray();
     }

@@ -4,7 +4,7 @@ namespace Dorozad.Engine;
 /// A clickable control: raises <see cref="OnClick"/> on a click while interactable, and tints its target
 /// graphic by state (normal, highlighted under the pointer, pressed, disabled).
 /// </summary>
-public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private Graphic? _target;
     private bool _hover, _down;
@@ -55,18 +55,26 @@ public sealed class Button : Component, IPointerEnterHandler, IPointerExitHandle
     protected internal override void OnDisable()
     {
         _hover = _down = false;
-        if (TargetGraphic is { } g) g.StateTint = Color.White;
+        if (TargetGraphic is { } g) { g.StateTint = Color.White; g.StateSaturation = 1f; }
     }
 
-    private void ApplyTint()
+    /// <summary>Saturation of the target graphic while disabled (0 is fully grey).</summary>
+    public float DisabledSaturation { get; set; } = 1f;
+
+    /// <summary>The tint of the current state.</summary>
+    public Color StateColor => State switch
+    {
+        ButtonState.Disabled => DisabledColor,
+        ButtonState.Pressed => PressedColor,
+        ButtonState.Highlighted => HighlightedColor,
+        _ => NormalColor,
+    };
+
+    /// <summary>Writes the state's tint to the target graphic; runs every late frame and on every pointer change.</summary>
+    protected virtual void ApplyTint()
     {
         if (TargetGraphic is not { } g) return;
-        g.StateTint = State switch
-        {
-            ButtonState.Disabled => DisabledColor,
-            ButtonState.Pressed => PressedColor,
-            ButtonState.Highlighted => HighlightedColor,
-            _ => NormalColor,
-        };
+        g.StateTint = StateColor;
+        g.StateSaturation = State == ButtonState.Disabled ? DisabledSaturation : 1f;
     }
 }

@@ -16,6 +16,9 @@ public abstract class Graphic : Component
     /// <summary>Tint written by a button or other control to show its state; white when none.</summary>
     public Color StateTint { get; set; } = Color.White;
 
+    /// <summary>Saturation written by a control to show its state: 1 keeps the colour, 0 draws it grey.</summary>
+    public float StateSaturation { get; set; } = 1f;
+
     /// <summary>The object's rectangle, added on first use; after destruction the last one is kept.</summary>
     public RectTransform RectTransform
     {

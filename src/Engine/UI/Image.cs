@@ -1,7 +1,8 @@
 namespace Dorozad.Engine;
 
 /// <summary>
-/// A coloured rectangle, optionally with a sprite, rounded corners, an outline and a partial fill.
+/// A coloured rectangle, optionally with a sprite, rounded corners, an outline, a vertical gradient, a soft
+/// drop shadow and a partial fill.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -30,6 +31,18 @@ public sealed class Image : Graphic
 
     /// <summary>Outline thickness in canvas units; 0 for none.</summary>
     public float OutlineWidth { get; set; }
+
+    /// <summary>Bottom colour of a vertical gradient from <see cref="Graphic.Color"/> at the top; none when fully clear.</summary>
+    public Color GradientColor { get; set; } = Color.Clear;
+
+    /// <summary>Colour of a soft drop shadow behind the shape; none when fully clear.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Where the shadow sits relative to the shape, in canvas units (Y up, so a negative Y drops it below).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(0f, -8f);
+
+    /// <summary>How far the shadow's edge fades out, in canvas units.</summary>
+    public float ShadowSoftness { get; set; } = 18f;
 
     /// <summary>Keeps the sprite's aspect ratio inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }

@@ -31,6 +31,12 @@ public sealed class RectTransform : Component
     /// <summary>How much bigger the rectangle is than the anchor box (its plain size when the anchors meet).</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// Scale about the rectangle's centre instead of its pivot, so a button placed by its corner still squeezes
+    /// in place when pressed. Changes nothing at scale 1.
+    /// </summary>
+    public bool ScaleFromCenter { get; set; }
+
     /// <summary>The RectTransform of the parent object, if it has one.</summary>
     public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
@@ -141,7 +147,9 @@ public sealed class RectTransform : Component
         var boxMax = parentMin + parent.Size * _anchorMax;
         var size = boxMax - boxMin + SizeDelta;
         var pivotLocal = boxMin + (boxMax - boxMin) * _pivot + AnchoredPosition;
-        var scale = parent.Scale * new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        var own = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        var scale = parent.Scale * own;
+        if (ScaleFromCenter) pivotLocal += size * (new Vector2(0.5f, 0.5f) - _pivot) * (Vector2.One - own);
         return new Resolved(parent.PivotPosition + parent.Scale * pivotLocal, scale, size);
     }
 

@@ -36,6 +36,18 @@ public sealed class Text : Graphic
         set { if (value == _richText) return; _richText = value; _runs = null; }
     }
 
+    /// <summary>Colour of an outline around the glyphs, for text over busy backgrounds; none when clear or with no width.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Outline thickness in canvas units.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Colour of a drop shadow under the glyphs; none when fully clear.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Where the shadow sits, in canvas units (Y up, so a negative Y drops it below).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(3f, -4f);
+
     /// <summary>Multiplier of the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
