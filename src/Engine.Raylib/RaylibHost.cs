@@ -67,6 +67,7 @@ public sealed class RaylibHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         renderer ??= Renderer;
         if (renderer is RaylibRenderer rr) UiContext.For(runtime).TextMeasurer = rr.TextMeasurer;
+        if (renderer is RaylibRenderer withSprites) withSprites.Sprites ??= new RenderSceneSprites(runtime);
         // A window always has a pointer, so its UI always gets pointer events.
         UiEventSystem.For(runtime);
         var stats = _options.Bench ? new FrameStats() : null;

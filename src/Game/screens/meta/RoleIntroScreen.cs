@@ -23,6 +23,7 @@ public sealed class RoleIntroScreen : QnBehaviour
     public float delay = 2f;
 
     private MainScreen _owner = null!;
+    private Text _caption = null!;
     private RectTransform _bar = null!;
     private Routine? _timer;
     private float _shownAt;
@@ -59,12 +60,14 @@ public sealed class RoleIntroScreen : QnBehaviour
             bool equipped = level.IsPlayerEquiped();
             roleIllustration.SetVariables(_owner.CurrentEquipmentType, _owner.CurrentSurvivorAvatar, equipped);
             roleText.Content = equipped ? _owner.CurrentEquipmentType.ToString() : "Survivor";
+            _caption.Content = equipped ? "SURVIVOR ARMED WITH" : "YOU ARE A";
             objectiveText.Content = level.HaveToFindObjective ? ObjectiveSurviveAndExit : ObjectiveSurvive;
         }
         else
         {
             roleIllustration.SetVariables(_owner.CurrentDorozadAvatar);
             roleText.Content = MainScreen.NextbotName(_owner.CurrentDorozadAvatar);
+            _caption.Content = "YOU ARE THE DOROZAD";
             objectiveText.Content = ObjectiveKill;
         }
     }
@@ -101,14 +104,14 @@ public sealed class RoleIntroScreen : QnBehaviour
         rect.GameObject.SetActive(false); // built hidden: its enable hook needs the widgets below
         var s = rect.GameObject.AddComponent<RoleIntroScreen>();
         s._owner = owner;
-        var card = UiBuild.Rect(rect.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(1000f, 820f));
+        var card = UiBuild.Rect(rect.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(1240f, 820f));
         var bg = UiBuild.Panel(card, UiPalette.PanelDark, 40f);
         bg.OutlineColor = UiPalette.PanelLight;
         bg.OutlineWidth = 4f;
-        UiBuild.Label(UiBuild.Rect(card.Transform, "YouAre", new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(900f, 60f)), "YOU ARE", 44f, UiPalette.TextDim, TextAnchor.MiddleCenter, bold: true);
+        s._caption = UiBuild.Label(UiBuild.Rect(card.Transform, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(1100f, 60f)), "", 44f, UiPalette.TextDim, TextAnchor.MiddleCenter, bold: true);
         s.roleText = UiBuild.Label(UiBuild.Rect(card.Transform, "Role", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(900f, 110f)), "", 96f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
         s.roleIllustration = RoleIllustration.Build(card.Transform, new Vector2(0f, -226f), 340f);
-        s.objectiveText = UiBuild.Label(UiBuild.Rect(card.Transform, "Objective", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(940f, 80f)), "", 50f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true);
+        s.objectiveText = UiBuild.Label(UiBuild.Rect(card.Transform, "Objective", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(1180f, 80f)), "", 50f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true);
 
         var track = UiBuild.Rect(card.Transform, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(BarWidth, 18f));
         UiBuild.Panel(track, UiPalette.BarTrack, 9f);

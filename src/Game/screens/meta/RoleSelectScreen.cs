@@ -55,6 +55,8 @@ public sealed class RoleSelectScreen : QnBehaviour
     public void SetSurvivorImage(EquipmentType type, string skinName)
     {
         buttonSelectSurvivor.SetVariables(type);
+        bool exit = LevelController.Instance?.CurrentLevel?.HaveToFindObjective ?? false;
+        buttonSelectSurvivor.goalText.Content = exit ? "Survive and find the exit" : "Survive until the time is up";
         buttonSelectSurvivor.GameObject.SetActive(true);
         _survivorSkinName = skinName;
     }

@@ -13,6 +13,7 @@ public sealed class SelectSurvivorButton : Component
     public Text weaponText = null!;
     public Button chooseSurvivorButton = null!;
     public Image survivorAvatar = null!;
+    public Text goalText = null!;
 
     public void RegisterEvent(Action action, bool register)
     {
@@ -49,7 +50,7 @@ public sealed class SelectSurvivorButton : Component
         c.weaponContainer = container.Transform;
 
         c.weaponText = RoleCards.Line(card, "Weapon", -470f, 56f, UiPalette.TextMain, bold: true);
-        RoleCards.Line(card, "Goal", -552f, 36f, UiPalette.TextDim).Content = "Survive - and find the exit";
+        c.goalText = RoleCards.Line(card, "Goal", -552f, 36f, UiPalette.TextDim);
         c.chooseSurvivorButton = RoleCards.ChooseButton(card, "PLAY AS SURVIVOR", UiPalette.AccentSoft);
         return c;
     }
