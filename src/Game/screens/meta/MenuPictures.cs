@@ -15,7 +15,7 @@ public static class MenuPictures
 
     public static string WeaponId(EquipmentType type) => "Weapon_" + type;
 
-    /// <summary>The shared icon <paramref name="sharedId"/> when it was painted, else our own.</summary>
+    /// <summary>The shared coin icon when the icon set painted one, else ours.</summary>
     public static string Coin(Runtime runtime) => Pick(runtime, "Icon_Coin", "Menu_Coin", PaintCoin);
 
     public static string Key(Runtime runtime) => Pick(runtime, "Icon_Key", "Menu_Key", PaintKey);
