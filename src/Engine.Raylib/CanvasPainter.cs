@@ -171,7 +171,8 @@ internal sealed class CanvasPainter
         var scene = RenderScene.For(img.Runtime);
         if (scene.HasTexture(id))
         {
-            texture = _spriteTextures.Get(scene, id, card: false, _frame);
+            // Clamped and without mipmaps, so small icons keep their alpha outline.
+            texture = _spriteTextures.Get(scene, id, card: true, _frame);
             source = new Rectangle(0f, 0f, texture.Width, texture.Height);
             return true;
         }

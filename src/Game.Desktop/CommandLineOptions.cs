@@ -24,6 +24,9 @@ public sealed class CommandLineOptions
     /// <summary>Regular level to play at once, 1-based as players count them.</summary>
     public int? Level { get; private set; }
 
+    /// <summary>Matches the autoplay bot plays in a row before a headless run ends, or none for one without a summary.</summary>
+    public int? Matches { get; private set; }
+
     public const string Usage =
         "usage: Dorozad [options]\n" +
         "  --headless             run without a window (stepped clock, no audio)\n" +
@@ -36,6 +39,7 @@ public sealed class CommandLineOptions
         "  --level N              play regular level N (1 = the first) at once\n" +
         "  --autoplay ROLE        a bot plays the player: survivor or dorozad\n" +
         "  --export-sounds DIR    write every sound and music loop to DIR as WAV files, then quit\n" +
+        "  --matches N            with --headless --autoplay: play N matches in a row, then print a summary\n" +
         "  --help                 show this text";
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -66,6 +70,9 @@ public sealed class CommandLineOptions
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out int level, out error)) return null;
                     o.Level = level; break;
+                case "--matches":
+                    if (!TakeInt(args, ref i, a, 1, out int matches, out error)) return null;
+                    o.Matches = matches; break;
                 case "--screenshot-frame":
                     if (!TakeInt(args, ref i, a, 1, out int sf, out error)) return null;
                     o.ScreenshotFrame = sf; break;
@@ -82,6 +89,7 @@ public sealed class CommandLineOptions
                     error = $"unknown option '{a}'"; return null;
             }
         }
+        if (o.Matches is not null && (!o.Headless || o.Autoplay is null)) { error = "--matches needs --headless and --autoplay"; return null; }
         if (o.Headless && o.ScreenshotPath is not null) { error = "--screenshot needs a window; drop --headless"; return null; }
         return o;
     }

@@ -41,16 +41,11 @@ if (options.Headless)
     if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
     if (options.Autoplay is not null && loaded)
     {
-        MatchOutcome? outcome = null;
-        Dorozad.Match.MatchFlow.EnsureSignal().Add(o => outcome ??= o);
-        // Longest match plus its countdown and intro; a match that runs past it has hung.
-        int limit = options.Frames ?? (int)((90f + 40f) * 60f);
-        host.RunUntil(() => outcome is not null, limit);
-        Console.WriteLine(outcome is null
-            ? "match: no outcome within the frame limit"
-            : MatchReport.Line(outcome, runtime.Random.Seed));
+        // One match: the longest match plus its countdown and the menus; a match that runs past it has hung.
+        int? limit = options.Matches is null ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
+        var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
         host.Quit();
-        return outcome is null ? 1 : 0;
+        return run.ExitCode;
     }
     if (options.Frames is int total && host.FramesRun < total) host.Run(total - host.FramesRun);
     host.Quit();

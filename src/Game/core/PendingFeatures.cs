@@ -32,10 +32,11 @@ public static class PendingFeatures
         onAnswered();
     }
 
-    /// <summary>The main screen: until it exists the gameplay scene shows its placeholder.</summary>
-    public static void ShowMainScreen() => Dorozad.Match.MatchQuickStart.Begin();
+    /// <summary>The main screen, over the level that is loaded next.</summary>
+    public static void ShowMainScreen() => Dorozad.Screens.Meta.MainScreen.Show();
 
-    public static bool IsMainScreenInLobby() => GameplayPlaceholder.IsShowing;
+    /// <summary>The main screen is showing its first screen (not the role choice or the introduction).</summary>
+    public static bool IsMainScreenInLobby() => Dorozad.Screens.Meta.MainScreen.IsInLobby;
 
     public static void ShowPoisonScreen() => GameplayPlaceholder.Show("Poison bonus");
 

@@ -135,6 +135,18 @@ public sealed partial class Level
         if (model is not null) CharacterDressing.DressPlayerAsDorozad(_player, model);
     }
 
+    public void GetEquipmentForPlayer(EquipmentType type) => _player?.GetEquipment(type);
+
+    public bool IsPlayerEquiped() => _player?.IsEquiped ?? false;
+
+    /// <summary>Takes back a weapon given with a role choice that the player went back on.</summary>
+    public void ClearPlayerEquipment()
+    {
+        if (_player is null) return;
+        _player.SetEquip(false);
+        _player.CameraHolder?.playerArmContainer?.ClearEquipment();
+    }
+
     /// <summary>The role start-up: match time by role, everyone to the spawn points, the player's side short of one NPC.</summary>
     public void InitializeVariable()
     {

@@ -30,7 +30,7 @@ public static class MatchFlow
         {
             if (outcome.Victory) controller.LoadNextLevel();
             else controller.ReloadCurrentLevel();
-            MatchQuickStart.Begin();
+            PendingFeatures.ShowMainScreen();
         }, pauseSeconds);
     }
 

@@ -7,7 +7,7 @@ public static class PanelCatalog
 {
     public static IEnumerable<PanelTemplate> Templates()
     {
-        yield return PlaceholderPanel.Template(UiPanelType.MainScreen, "Main menu");
+        yield return Screens.Meta.MainScreen.Template();
         yield return PlaceholderPanel.Template(UiPanelType.PopupSetting, "Settings");
         yield return PlaceholderPanel.Template(UiPanelType.PopupRate, "Rate us");
         yield return PlaceholderPanel.Template(UiPanelType.PopupTutorial, "How to play");

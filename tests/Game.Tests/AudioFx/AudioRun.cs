@@ -10,9 +10,9 @@ internal sealed class AudioRun
 {
     public AudioRun()
     {
-        Game = new GameRun();
-        Assert.True(Game.Host.RunUntil(() => GameManager.Exists && AudioAssistant.Instance is not null, 10));
-        Game.Host.Run(2);
+        // Settle the start-up first: the main screen starts its own music once the gameplay scene is up.
+        Game = new GameRun().Ready();
+        Game.Host.Run(30);
         Audio = AudioAssistant.Instance!;
         Backend = (NullAudioBackend)Game.Runtime.Audio;
         // Nothing of the start-up keeps sounding into the test.

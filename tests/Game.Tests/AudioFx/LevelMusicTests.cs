@@ -69,7 +69,6 @@ public class LevelMusicTests
     {
         var run = new GameRun(startLevel: 1).Ready();
         var level = LevelController.Instance!.CurrentLevel!;
-        foreach (var q in run.Runtime.FindObjectsOfType<MatchQuickStart>()) q.Enabled = false;
         level.MakePlayerSurvivor(true);
         level.InitializeVariable();
         level.EnablePlayScreen();

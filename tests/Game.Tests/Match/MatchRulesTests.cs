@@ -11,8 +11,7 @@ public class MatchRulesTests
     {
         var run = new GameRun(startLevel: startLevel).Ready();
         var level = LevelController.Instance!.CurrentLevel!;
-        // The quick start would begin the match after its overview; drive the role start-up here instead.
-        foreach (var q in run.Runtime.FindObjectsOfType<MatchQuickStart>()) q.Enabled = false;
+        // Without autoplay the main screen waits for a role choice; drive the role start-up here instead.
         level.MakePlayerSurvivor(survivor);
         level.InitializeVariable();
         level.EnablePlayScreen();
