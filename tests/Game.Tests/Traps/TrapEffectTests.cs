@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dorozad.Content;
+using Dorozad.Engine;
 using Dorozad.Players;
 using Dorozad.Traps;
 
@@ -119,5 +120,27 @@ public class TrapEffectTests
         yard.Seconds(0.05f);
         Assert.Equal(Jump.PumpUpState, yard.Part<TrapAnimator>(TrapKind.JumpPad).CurrentState);
         Assert.True(player.PlayerMovementController.VerticalSpeed < climbing, "the pad added no second jump");
+    }
+
+    [Fact]
+    public void A_trap_behind_a_wall_hides_its_effects_from_the_camera()
+    {
+        var yard = new TrapYard();
+        var saw = yard.At(TrapKind.Saw);
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = saw + new Vector3(0f, 1.6f, 8f);
+        yard.ArmTraps();
+        yard.Seconds(0.3f);
+        var sparks = yard.Part<MovingSaw>(TrapKind.Saw).knockdownEffects[0].GetComponent<MeshRenderer>()!;
+        Assert.True(sparks.Enabled);
+
+        yard.Scene.Box(saw + new Vector3(0f, 1.5f, 4f), new Vector3(4f, 3f, 0.3f));
+        yard.Seconds(0.3f);
+        Assert.False(sparks.Enabled);
+
+        cam.Transform.Position = saw + new Vector3(0f, 1.6f, 2f);
+        yard.Seconds(0.3f);
+        Assert.True(sparks.Enabled);
     }
 }
