@@ -15,7 +15,11 @@ public sealed class ChangeSawTrailDirection : QnBehaviour
 
     public bool IsSwitched => _switched;
 
-    protected override void OnEnable() => _switched = false;
+    protected override void OnEnable()
+    {
+        _switched = false;
+        if (refContainer is not null) refContainer.LocalEulerAngles = initAngDir;
+    }
 
     public void SwitchShapeAngleDirection()
     {

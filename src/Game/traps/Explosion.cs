@@ -36,8 +36,6 @@ public sealed class Explosion : Knockdown
     /// <summary>The fuse is burning.</summary>
     public bool IsArmed => _isArmed && !_isExploded;
 
-    protected override TypeSound KillSound => TypeSound.TNT;
-
     protected override void OnEnable()
     {
         _isExploded = false;

@@ -85,7 +85,6 @@ internal static class TrapBuilder
                 pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
                 var trail = Part("SparkTrail", Vector3.Zero, pieces.Shared("SparkTrail", TrapShapes.SparkTrail), ctx.Materials.Glow, pivot.Transform);
                 var turn = obj.AddComponent(new ChangeSawTrailDirection { refContainer = trail.Transform });
-                trail.Transform.LocalEulerAngles = turn.initAngDir;
                 position.AddComponent(new MovingSaw { knockdownEffects = [trail], itemMesh = blade.GetComponent<MeshRenderer>() });
                 obj.AddComponent(new MovingSawSwitchDir
                 {
