@@ -62,6 +62,7 @@ public sealed partial class Level : QnBehaviour
         if (_levelCharacterPosition is null) return; // a bare level (tests) has no map parts
         foreach (var part in _levelCharacterPosition.Variants)
             (part.Exit.GetComponent<MapObjective>() ?? part.Exit.AddComponent<MapObjective>()).level = this;
+        foreach (var box in _levelCharacterPosition.MusicBoxes) Traps.MusicBox.AddTo(box.Object, box.Source.Mode);
     }
 
     protected override void Start()
@@ -128,7 +129,9 @@ public sealed partial class Level : QnBehaviour
             var cfg = Cfg.gameCfg.survivorBehaviourConfig;
             _toObjectiveTimer = Runtime.Random.Range(cfg.minTimeToGoToPosition, cfg.maxTimeToGoToPosition);
         }
-        layout.Traps.SetActive(Gm.data.user.level > 1);
+        // Regular levels completed; a level forced from the command line counts as reached.
+        int completed = _levelController?.CompletedRegularLevels ?? Gm.data.user.level;
+        layout.Traps.SetActive(completed > 1);
     }
 
     /// <summary>

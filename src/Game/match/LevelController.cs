@@ -28,6 +28,9 @@ public sealed class LevelController : SceneInstance<LevelController>
     }
 
     public int CurrentPlayerLevelIndex => _currentPlayerLevel;
+
+    /// <summary>Regular levels completed (the saved level), or the forced level's index: traps act once it is above 1.</summary>
+    public int CompletedRegularLevels => _currentPlayerLevelToDisplay;
     public int CurrentTutorialIndex => _currentPlayerTutLevel;
 
     /// <summary>Regular levels are played once the tutorial is done, or when one was asked for on the command line.</summary>

@@ -11,6 +11,9 @@ internal static class TrapShapes
     public static readonly Color Hazard = new(0.95f, 0.78f, 0.1f);
     public static readonly Color Danger = new(0.75f, 0.1f, 0.08f);
 
+    /// <summary>How far the spikes stand above their plate.</summary>
+    public const float SpikeHeight = 0.45f;
+
     public static void SpikePlate(MeshBuilder mb, float size)
     {
         mb.AddBox(new Vector3(0, 0.02f, 0), new Vector3(size, 0.04f, size), DarkSteel, null, BoxFaces.Top | BoxFaces.Sides);
@@ -27,7 +30,7 @@ internal static class TrapShapes
             {
                 if ((i + j) % 2 != set) continue;
                 var at = new Vector3((i + 0.5f) / n - 0.5f, 0, (j + 0.5f) / n - 0.5f) * (size * 0.9f);
-                mb.AddCylinder(at, 0.07f, 0.45f, 4, Steel, null, 0f);
+                mb.AddCylinder(at, 0.07f, SpikeHeight, 4, Steel, null, 0f);
             }
     }
 
@@ -50,6 +53,26 @@ internal static class TrapShapes
             var at = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * 0.45f;
             mb.AddBox(Vector3.Zero, new Vector3(0.07f, 0.07f, 0.025f), Steel * 1.2f, Matrix4x4.CreateRotationZ(a + MathF.PI / 4) * Matrix4x4.CreateTranslation(at));
         }
+    }
+
+    /// <summary>A spray of sparks along local +Y, fanning out from the origin.</summary>
+    public static void SparkTrail(MeshBuilder mb)
+    {
+        for (int k = 0; k < 9; k++)
+        {
+            float lean = (k - 4) * 0.09f;
+            float length = 0.18f + 0.05f * (k % 3);
+            var at = new Vector3(lean * 0.6f, 0.12f + 0.04f * (k % 4), 0f);
+            mb.AddBox(Vector3.Zero, new Vector3(0.02f, length, 0.02f), k % 2 == 0 ? new Color(1f, 0.8f, 0.3f) : new Color(1f, 0.55f, 0.15f),
+                Matrix4x4.CreateRotationZ(lean) * Matrix4x4.CreateTranslation(at));
+        }
+    }
+
+    /// <summary>The fireball of a charge: a ball of unit radius that the blast swells and fades.</summary>
+    public static void Blast(MeshBuilder mb)
+    {
+        mb.AddSphere(Vector3.Zero, 1f, new Color(1f, 0.6f, 0.15f, 0.85f), 6, 12);
+        mb.AddSphere(Vector3.Zero, 0.6f, new Color(1f, 0.95f, 0.6f, 0.9f), 5, 10);
     }
 
     public static void ChargeCore(MeshBuilder mb)
