@@ -25,7 +25,30 @@ public static partial class SoundRecipes
         ("sfx_survivor_die", SurvivorDie), ("sfx_startup", Startup), ("sfx_timeup", Timeup),
         ("sfx_orvo_die", OrvoDie), ("sfx_orvo_transition", OrvoTransition), ("sfx_orvo_drink", OrvoDrink),
         ("sfx_female_kill", FemaleKill), ("sfx_female_moan", FemaleMoan), ("sfx_female_flirt", FemaleFlirt),
+        ("sfx_music_box", MusicBoxTune),
     ];
+
+    /// <summary>Name of the wind-up tune the level's music boxes play.</summary>
+    public const string MusicBoxClip = "sfx_music_box";
+
+    // A slightly detuned wind-up lullaby in A minor: comb-like bells, one note per beat, a seamless 6 s loop.
+    private static float[] MusicBoxTune()
+    {
+        var ring = Buffer(7.5f);
+        float[] melody = [69, 72, 76, 74, 72, 71, 69, 64, 65, 69, 72, 71, 69, 68, 69, -1];
+        const float beat = 0.375f;
+        for (int i = 0; i < melody.Length; i++)
+        {
+            if (melody[i] < 0) continue;
+            float f = Note(melody[i] + 12) * (1f + 0.004f * MathF.Sin(i * 1.7f)); // a worn comb is never quite in tune
+            Bell(ring, i * beat, 1.1f, f, 0.5f, BellRatios);
+            if (i % 4 == 0) Bell(ring, i * beat, 1.4f, Note(melody[i]) * 0.5f, 0.25f, BellRatios);
+        }
+        // Notes still ringing at the loop point are laid over the start, so the loop has no seam.
+        var b = Buffer(6.0f);
+        for (int i = 0; i < ring.Length; i++) b[i % b.Length] += ring[i];
+        return Finish(b, 0.6f, fadeTail: false);
+    }
 
     // ---- menus ----
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Dorozad.Content;
 using Dorozad.Core;
 using Dorozad.Engine;
@@ -23,11 +24,27 @@ public sealed class MusicBox : QnBehaviour
     public static MusicBox AddTo(GameObject box, MusicBoxMode mode)
     {
         var source = box.GetComponent<AudioSource>() ?? box.AddComponent(new AudioSource { Enabled = false, PlayOnAwake = false });
+        source.Clip ??= AudioFx.SoundBank.For(box.Runtime).Get(AudioFx.SoundRecipes.MusicBoxClip);
         var musicBox = box.GetComponent<MusicBox>() ?? box.AddComponent(new MusicBox { audioSource = source, type = (MusicPlayType)mode });
         return musicBox;
     }
 
+    /// <summary>Distance (m) within which the box plays at full volume, and beyond which it is silent.</summary>
+    public float nearDistance = 3f;
+    public float farDistance = 16f;
+
     protected override void OnEnable() => InitMusicBox();
+
+    // Our sources are not positional, so the box fades with the listener's distance; otherwise every box of
+    // the map would be heard everywhere over the level music.
+    protected override void Update()
+    {
+        if (audioSource is null || Camera.GetMain(Runtime) is not { } listener) return;
+        float d = Vector3.Distance(listener.Transform.Position, Transform.Position);
+        float near = MathF.Max(0f, 1f - (d - nearDistance) / MathF.Max(0.01f, farDistance - nearDistance));
+        float sfx = AudioFx.AudioAssistant.Instance?.SoundVolume ?? 1f;
+        audioSource.Volume = MathUtil.Clamp01(near) * sfx;
+    }
 
     public void InitMusicBox()
     {
