@@ -60,8 +60,7 @@ public sealed partial class Level : QnBehaviour
         _blockerMask = Gm.blockerLayerMask;
         _isNewLevel = true;
         if (_levelCharacterPosition is null) return; // a bare level (tests) has no map parts
-        foreach (var part in _levelCharacterPosition.Variants)
-            (part.Exit.GetComponent<MapObjective>() ?? part.Exit.AddComponent<MapObjective>()).level = this;
+        AttachPieces(_levelCharacterPosition);
     }
 
     protected override void Start()
@@ -73,6 +72,7 @@ public sealed partial class Level : QnBehaviour
 
     protected override void OnDisable()
     {
+        BuffController.Instance?.ClearBuffList();
         foreach (var s in _survivorList) s.GameObject.SetActive(false);
         foreach (var d in _dorozadList) d.GameObject.SetActive(false);
         _player?.GameObject.SetActive(false);
