@@ -38,6 +38,9 @@ public abstract class Collectible : QnBehaviour
     public bool IsCollected => _isCollected;
     public Vector3 CurrentPosition => currentTransform.Position;
 
+    /// <summary>Where the idle decoration shows: what the camera must see for it to be drawn.</summary>
+    public Vector3 DecorPosition => decorEffect.Length > 0 && decorEffect[0] is { } d ? d.Transform.Position : CurrentPosition;
+
     /// <summary>What the pick-up gives; <paramref name="player"/> is the player's object.</summary>
     public abstract void Collect(GameObject player);
 

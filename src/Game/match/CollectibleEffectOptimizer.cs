@@ -50,7 +50,8 @@ public sealed class CollectibleEffectOptimizer : QnBehaviour
         foreach (var c in collectibles)
         {
             if (c.IsDestroyed || c.IsCollected || !c.GameObject.ActiveInHierarchy) continue;
-            c.SetActiveAllDecorEffect(Utils.IsVisibleOnCameraWithBlocker(eye, c.CurrentPosition, _blockerMask));
+            // The glint, not the pick-up's root: a chest's root is on the floor, which would always hide it.
+            c.SetActiveAllDecorEffect(Utils.IsVisibleOnCameraWithBlocker(eye, c.DecorPosition, _blockerMask));
         }
     }
 }

@@ -63,6 +63,6 @@ public class PickupTests
         var live = level.CoinPickups.Where(c => !c.IsCollected).ToList();
         Assert.Contains(live, c => c.IsDecorEffectOn);
         Assert.Contains(live, c => !c.IsDecorEffectOn);
-        Assert.All(live, c => Assert.Equal(Utils.IsVisibleOnCameraWithBlocker(cam, c.CurrentPosition, mask), c.IsDecorEffectOn));
+        Assert.All(live, c => Assert.Equal(Utils.IsVisibleOnCameraWithBlocker(cam, c.DecorPosition, mask), c.IsDecorEffectOn));
     }
 }

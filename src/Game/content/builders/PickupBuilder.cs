@@ -23,7 +23,7 @@ internal static class PickupBuilder
         var model = ctx.Create("Model", key.Transform, Vector3.Zero);
         LevelBuildContext.Draw(model, ctx.Pieces.Key(), ctx.Materials.Gold);
         LevelBuildContext.Trigger(key, Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f));
-        Dressing(ctx, key, 0.9f, new Color(1f, 0.85f, 0.35f));
+        Dressing(ctx, key, 0.8f, new Color(1f, 0.85f, 0.35f));
         return key;
     }
 
@@ -55,7 +55,7 @@ internal static class PickupBuilder
         var model = ctx.Create("Model", coin.Transform, Vector3.Zero);
         LevelBuildContext.Draw(model, ctx.Pieces.Coin(), ctx.Materials.Gold);
         LevelBuildContext.Trigger(coin, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f));
-        Dressing(ctx, coin, 0.55f, new Color(1f, 0.9f, 0.5f));
+        Dressing(ctx, coin, 0.6f, new Color(1f, 0.9f, 0.5f));
         return coin;
     }
 
@@ -71,7 +71,7 @@ internal static class PickupBuilder
             var lid = ctx.Create("Model", chest.Transform, new Vector3(0, 0.5f, -0.3f));
             LevelBuildContext.Draw(lid, ctx.Pieces.ChestLid(), ctx.Materials.Props);
             LevelBuildContext.Trigger(chest, new Vector3(0, 0.6f, 0), new Vector3(1.3f, 1.2f, 1.3f));
-            Dressing(ctx, chest, 1.3f, new Color(1f, 0.8f, 0.4f), height: 0.75f);
+            Dressing(ctx, chest, 0.6f, new Color(1f, 0.8f, 0.4f), height: 0.85f);
             chests.Add(new LevelPart<MapCell>(chest, cell));
         }
         return chests;
@@ -99,7 +99,7 @@ internal static class PickupBuilder
         glint.PivotY = 0.5f;
         glint.UprightOnly = false;
         glint.Unlit = true;
-        glint.Tint = tint with { A = 0.8f };
+        glint.Tint = tint with { A = 0.85f };
 
         var effect = ctx.Create("CollectEffect", pickup.Transform, new Vector3(0, height, 0));
         var burst = effect.AddComponent<Billboard>();

@@ -23,20 +23,21 @@ internal static class PickupTextures
     private static TextureAsset PaintSparkle()
     {
         var p = new TexturePainter(Size, Size);
+        p.Clear(Color.Clear);
         var c = new Vector2(Size * 0.5f);
-        p.Apply((q, _) =>
+        // A four-pointed star with a pale core: drawn alpha-tested, so its shape is solid with a soft rim.
+        const float outer = Size * 0.48f, inner = Size * 0.06f;
+        var star = new Vector2[8];
+        for (int i = 0; i < 8; i++)
         {
-            var d = Vector2.Abs(q - c) / (Size * 0.5f);
-            // A cross of two thin rays over a round halo, fading to nothing at the edge.
-            float rays = MathF.Max(Ray(d.X, d.Y), Ray(d.Y, d.X));
-            float halo = MathF.Max(0f, 1f - d.Length() * 1.8f);
-            float a = MathUtil.Clamp01(rays + halo * halo);
-            return new Color(1f, 0.93f, 0.6f, a);
-        });
+            float a = i * MathF.PI / 4f;
+            float r = i % 2 == 0 ? outer : inner;
+            star[i] = c + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * r;
+        }
+        p.FillPolygon(star, new Color(1f, 0.86f, 0.4f));
+        p.FillCircle(c, Size * 0.1f, new Color(1f, 1f, 0.9f));
         return p.ToTexture(Sparkle);
     }
-
-    private static float Ray(float along, float across) => MathF.Max(0f, 1f - along) * MathF.Max(0f, 1f - across * 14f);
 
     private static TextureAsset PaintBurst()
     {
