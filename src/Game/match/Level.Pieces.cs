@@ -23,6 +23,8 @@ public sealed partial class Level
             (part.Exit.GetComponent<MapObjective>() ?? part.Exit.AddComponent<MapObjective>()).level = this;
             if (part.Exit.Transform.Find("ExitDecor") is { } decor && decor.GameObject.GetComponent<ExitEffect>() is null)
                 decor.GameObject.AddComponent<ExitEffect>();
+            if (part.ExitDoor is { } exitDoor && exitDoor.GetComponent<ExitDoor>() is null)
+                exitDoor.AddComponent(new ExitDoor { level = this, exit = part.Exit });
         }
 
         _collectibleEffectOptimizer = GameObject.GetComponent<CollectibleEffectOptimizer>() ?? GameObject.AddComponent<CollectibleEffectOptimizer>();

@@ -86,6 +86,33 @@ public class ObjectiveTests
         Assert.False(level.Player!.IsEscaped);
     }
 
+    [Fact]
+    public void The_exit_door_swings_out_for_a_survivor_near_a_live_exit_and_one_decoration_dresses_the_exit()
+    {
+        var (run, level) = MatchScene.Started(survivor: true);
+        var part = level.Layout.GetVariant(level.VariantIndex);
+        var door = part.ExitDoor!.GetComponent<ExitDoor>()!;
+        var inward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, part.Exit.Transform.Rotation);
+        var near = part.Exit.Transform.Position + inward * 3f;
+
+        part.Exit.SetActive(false);
+        MatchScene.WalkInto(run, level.Player!, near);
+        Assert.False(door.IsOpen);
+
+        part.Exit.SetActive(true);
+        run.Host.RunSeconds(1f);
+        Assert.True(door.IsOpen);
+        // Both leaves end up outside the wall, out of the survivors' way.
+        Assert.All(part.ExitDoor.GetComponentsInChildren<MeshRenderer>(),
+            r => Assert.True(System.Numerics.Vector3.Dot(r.Transform.Position - part.Exit.Transform.Position, inward) < -0.5f));
+        MatchScene.WalkAway(run, level);
+        run.Host.RunSeconds(0.2f);
+        Assert.False(door.IsOpen);
+
+        var groups = part.Exit.Transform.Find("ExitDecor")!.Children;
+        Assert.Equal(1, groups.Sum(g => g.Children.Count(d => d.GameObject.ActiveSelf)));
+    }
+
     /// <summary>The chosen variant's exit, switched on whether or not this attempt drew it.</summary>
     private static GameObject ActiveExit(Level level)
     {
