@@ -18,6 +18,7 @@ public static class GameplayScene
 
         var cam = CharacterTemplates.Spawn(CharacterTemplates.MainCamera, new System.Numerics.Vector3(0f, 2f, 6f), System.Numerics.Quaternion.Identity);
         cam.GetComponent<Camera>()!.ClearColor = Color.Hex("#0E0B14");
+        cam.AddComponent<CameraEventController>();
         yield return 0.2f;
 
         // Faces, avatars and icons are painted behind the loading screen rather than on first sight.
@@ -25,6 +26,7 @@ public static class GameplayScene
         catalog.PaintAll(RenderScene.For(scene.Runtime));
         yield return 0.7f;
 
+        new GameObject("BuffController", scene).AddComponent<BuffController>();
         new GameObject("LevelController", scene).AddComponent<LevelController>();
         yield return 1f;
     }

@@ -8,7 +8,8 @@ namespace Dorozad.Match;
 /// <summary>
 /// A bot that plays the player's character through the same intents a person produces: the movement and look
 /// axes, the sprint toggle, jumps and attacks. As a survivor it makes for the exit when there is one and
-/// otherwise keeps away from the nextbots; as a nextbot it hunts the nearest survivor.
+/// otherwise keeps away from the nextbots; as a nextbot it hunts the nearest survivor. On the way a survivor
+/// takes the level's key, and coins and chests close by; a pick-up it cannot reach soon is given up.
 /// </summary>
 public sealed class AutoplayPilot : QnBehaviour
 {
@@ -20,6 +21,10 @@ public sealed class AutoplayPilot : QnBehaviour
     private float _replan;
     private float _stuckTimer;
     private Vector3 _lastPosition;
+    private readonly HashSet<Collectible> _givenUp = new();
+    private Collectible? _pickup;
+    private float _pickupSeconds;
+    private Level? _pickupLevel;
 
     protected override void Update()
     {
@@ -82,6 +87,33 @@ public sealed class AutoplayPilot : QnBehaviour
         return corners[^1];
     }
 
+    /// <summary>The pick-up worth a detour now: the key from afar, coins and chests only close by.</summary>
+    private bool ChoosePickup(Level level, Vector3 pos, out Vector3 target)
+    {
+        target = default;
+        if (!ReferenceEquals(level, _pickupLevel)) { _givenUp.Clear(); _pickupLevel = level; }
+        Collectible? best = null;
+        float bestScore = float.MaxValue;
+        void Consider(Collectible? c, float reach)
+        {
+            if (c is null || c.IsCollected || !c.GameObject.ActiveInHierarchy || _givenUp.Contains(c)) return;
+            float d = Vector3.Distance(MathUtil.Flat(c.CurrentPosition), MathUtil.Flat(pos));
+            if (d > reach) return;
+            float score = d / reach;
+            if (score < bestScore) { bestScore = score; best = c; }
+        }
+        Consider(level.LevelKey, 18f);
+        foreach (var coin in level.CoinPickups) Consider(coin, 4f);
+        if (level.IsStarted) foreach (var chest in level.ChestPickups) Consider(chest, 6f);
+        if (best is null) { _pickup = null; return false; }
+
+        if (!ReferenceEquals(best, _pickup)) { _pickup = best; _pickupSeconds = 0f; }
+        _pickupSeconds += ReplanSeconds;
+        if (_pickupSeconds > (best is Key ? 10f : 4f)) { _givenUp.Add(best); _pickup = null; return false; }
+        target = best.CurrentPosition with { Y = pos.Y };
+        return true;
+    }
+
     private bool ChooseTarget(Level level, Player player, out Vector3 target)
     {
         target = default;
@@ -97,6 +129,7 @@ public sealed class AutoplayPilot : QnBehaviour
             }
             return best < float.MaxValue;
         }
+        if (ChoosePickup(level, pos, out target)) return true;
         if (level.HaveToFindObjective && level.Objective is { } exit && exit.ActiveInHierarchy)
         {
             target = exit.Transform.Position;

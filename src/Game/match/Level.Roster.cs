@@ -102,6 +102,8 @@ public sealed partial class Level
         }
     }
 
+    private int _playScreenShownFrame = -1;
+
     private static void Replace(GameObject obj, Transform point, bool deactivate)
     {
         obj.Transform.SetPositionAndRotation(point.Position, point.Rotation);
@@ -169,7 +171,11 @@ public sealed partial class Level
         }
         if (_dorozadList.Count > 0 && !survivor) _dorozadList[^1].GameObject.SetActive(false);
 
-        if (_levelObjective is not null) _levelObjective.SetActive(survivor);
+        if (_levelObjective is not null)
+        {
+            _levelObjective.SetActive(survivor);
+            ExitHint.Set(_levelObjective, false);
+        }
     }
 
     private void SetActivePlayer()
@@ -196,6 +202,9 @@ public sealed partial class Level
     /// </summary>
     public void EnablePlayScreen()
     {
+        // Several listeners may report the same arrival of the camera; the screen is shown once for it.
+        if (_playScreenShownFrame == Runtime.Clock.FrameCount) return;
+        _playScreenShownFrame = Runtime.Clock.FrameCount;
         bool first = !_levelHadStarted;
         PlayScreen.Show(first);
         _levelHadStarted = true;

@@ -60,8 +60,7 @@ public sealed partial class Level : QnBehaviour
         _blockerMask = Gm.blockerLayerMask;
         _isNewLevel = true;
         if (_levelCharacterPosition is null) return; // a bare level (tests) has no map parts
-        foreach (var part in _levelCharacterPosition.Variants)
-            (part.Exit.GetComponent<MapObjective>() ?? part.Exit.AddComponent<MapObjective>()).level = this;
+        AttachPieces(_levelCharacterPosition);
         foreach (var box in _levelCharacterPosition.MusicBoxes) Traps.MusicBox.AddTo(box.Object, box.Source.Mode);
     }
 
@@ -74,6 +73,7 @@ public sealed partial class Level : QnBehaviour
 
     protected override void OnDisable()
     {
+        BuffController.Instance?.ClearBuffList();
         foreach (var s in _survivorList) s.GameObject.SetActive(false);
         foreach (var d in _dorozadList) d.GameObject.SetActive(false);
         _player?.GameObject.SetActive(false);

@@ -53,6 +53,8 @@ public class MatchRulesTests
     {
         var (run, level) = Started(survivor);
         level.SetObjectiveNeeded(exitNeeded);
+        // The player stands still for the whole match: nextbots coming through the doors must not decide it.
+        level.Player!.SetInvincinble(true);
         run.Host.RunSeconds(4.1f);
         run.Host.RunUntil(() => level.Notified, 60 * 120);
 

@@ -67,6 +67,9 @@ internal sealed class LevelBuildContext
     /// <summary>Floors, the track beds and the ceiling, on layer Ground.</summary>
     public List<WorldBox> GroundBoxes { get; } = new();
 
+    /// <summary>Each variant's exit door, by variant index, for the variant's parts to list.</summary>
+    public Dictionary<int, GameObject> ExitDoors { get; } = new();
+
     public NavBuildInput Nav { get; } = new() { CellSize = 0.25f, AgentRadius = 0.4f };
 
     /// <summary>Obstacles that never move; the closing doors' own boxes are kept apart so they can come and go.</summary>

@@ -29,15 +29,27 @@ public sealed class LevelNavigation
 
     public bool IsDoorShut(LevelDoorParts door) => _shut.Contains(door);
 
+    /// <summary>Rebuilds the whole surface from the static obstacles and the doors that stand shut now.</summary>
+    public void Rebake()
+    {
+        CollectObstacles();
+        Surface.RebuildRegion(Surface.Bounds, _scratch);
+    }
+
     /// <summary>Marks a closing door shut or open and rebuilds the surface around it when that changes anything.</summary>
     public void SetDoorShut(LevelDoorParts door, bool shut)
     {
         ArgumentNullException.ThrowIfNull(door);
         if (!(shut ? _shut.Add(door) : _shut.Remove(door))) return;
+        CollectObstacles();
+        Surface.RebuildRegion(door.ShutObstacle.Bounds, _scratch);
+    }
+
+    private void CollectObstacles()
+    {
         _scratch.Clear();
         _scratch.AddRange(_static);
         foreach (var d in Doors)
             if (_shut.Contains(d)) _scratch.Add(d.ShutObstacle);
-        Surface.RebuildRegion(door.ShutObstacle.Bounds, _scratch);
     }
 }

@@ -3,7 +3,7 @@ using Dorozad.Engine;
 namespace Dorozad.Content;
 
 /// <summary>
-/// What one variant of a level adds: the player's spawn point, the overview camera, the exit and its signs. The camera,
+/// What one variant of a level adds: the player's spawn point, the overview camera, the exit, its door and its signs. The camera,
 /// exit and sign container start inactive; the match switches on the variant it plays.
 /// </summary>
 public sealed record LevelVariantParts(
@@ -14,4 +14,7 @@ public sealed record LevelVariantParts(
     GameObject ExitSigns)
 {
     public int Index => Source.Index;
+
+    /// <summary>The exit's double door (its two hinges carry the leaves); always shown, opened by the match.</summary>
+    public GameObject? ExitDoor { get; init; }
 }

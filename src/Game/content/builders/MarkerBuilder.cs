@@ -50,7 +50,7 @@ internal static class MarkerBuilder
         camera.GameObject.SetActive(false);
         exit.SetActive(false);
         signs.SetActive(false);
-        return new LevelVariantParts(variant, spawn, camera, exit, signs);
+        return new LevelVariantParts(variant, spawn, camera, exit, signs) { ExitDoor = ctx.ExitDoors.GetValueOrDefault(variant.Index) };
     }
 
     private static Transform Camera(LevelBuildContext ctx, int n, LevelCamera camera)
@@ -88,6 +88,60 @@ internal static class MarkerBuilder
         card.Unlit = true;
         card.Outline = ExitGreen;
         hint.SetActive(false);
+
+        ExitDecor(ctx, obj.Transform);
         return obj;
+    }
+
+    /// <summary>
+    /// The exit's dressing, of which the match shows one piece at random: under "ExitDecor", groups of alternatives.
+    /// The floor group holds glowing chevrons leading to the door; the light group a pulsing green beacon or a pair
+    /// of lamps beside the door.
+    /// </summary>
+    private static void ExitDecor(LevelBuildContext ctx, Transform exit)
+    {
+        float cs = ctx.Cell;
+        var decor = ctx.Create("ExitDecor", exit, Vector3.Zero);
+        var floor = ctx.Create("Floor", decor.Transform, Vector3.Zero);
+        var chevron = ctx.Pieces.Shared("ExitChevron", mb =>
+        {
+            var green = new Color(0.25f, 0.95f, 0.45f);
+            FloorStrip(mb, new Vector3(0, 0.02f, -0.25f), new Vector3(-0.4f, 0.02f, 0.15f), 0.12f, green);
+            FloorStrip(mb, new Vector3(0, 0.02f, -0.25f), new Vector3(0.4f, 0.02f, 0.15f), 0.12f, green);
+        });
+        foreach (int count in new[] { 3, 2 })
+        {
+            var row = ctx.Create("Chevrons" + count, floor.Transform, Vector3.Zero);
+            for (int i = 0; i < count; i++)
+                LevelBuildContext.Draw(ctx.Create("Chevron", row.Transform, new Vector3(0, 0, cs * 0.35f + i * 0.75f)), chevron, ctx.Materials.Glow);
+        }
+
+        var lights = ctx.Create("Lights", decor.Transform, Vector3.Zero);
+        var beacon = ctx.Create("Beacon", lights.Transform, new Vector3(0, MathF.Min(ctx.DoorHeight + 0.65f, ctx.Height - 0.15f), cs * 0.5f + 0.15f));
+        var beaconLight = beacon.AddComponent<Light>();
+        beaconLight.Color = ExitGreen;
+        beaconLight.Intensity = 1.1f;
+        beaconLight.Range = 6f;
+        beaconLight.Flicker = 0.6f;
+        LevelBuildContext.Draw(beacon, ctx.Pieces.Shared("ExitBeacon", mb => mb.AddBox(Vector3.Zero, new Vector3(0.16f, 0.16f, 0.16f), ExitGreen)), ctx.Materials.Glow);
+
+        var lamps = ctx.Create("Lamps", lights.Transform, Vector3.Zero);
+        var lampMesh = ctx.Pieces.Shared("ExitLamp", mb => mb.AddBox(Vector3.Zero, new Vector3(0.1f, 0.5f, 0.06f), new Color(0.8f, 1f, 0.85f)));
+        foreach (float side in new[] { -1f, 1f })
+            LevelBuildContext.Draw(ctx.Create("Lamp", lamps.Transform, new Vector3(side * (cs * 0.5f - 0.05f), 1.6f, cs * 0.5f + 0.05f)), lampMesh, ctx.Materials.Glow);
+        var lampLight = ctx.Create("LampLight", lamps.Transform, new Vector3(0, 1.6f, cs * 0.5f + 0.5f)).AddComponent<Light>();
+        lampLight.Color = new Color(0.7f, 1f, 0.8f);
+        lampLight.Intensity = 0.8f;
+        lampLight.Range = 4f;
+    }
+
+    /// <summary>A flat strip just above the floor from <paramref name="a"/> to <paramref name="b"/>, facing up.</summary>
+    private static void FloorStrip(MeshBuilder mb, Vector3 a, Vector3 b, float width, Color color)
+    {
+        var along = Vector3.Normalize(b - a);
+        var side = Vector3.Cross(Vector3.UnitY, along) * (width * 0.5f);
+        Vector3 p0 = a - side, p1 = a + side, p2 = b + side, p3 = b - side;
+        if (Vector3.Cross(p1 - p0, p3 - p0).Y > 0f) mb.AddQuad(p0, p1, p2, p3, color);
+        else mb.AddQuad(p0, p3, p2, p1, color);
     }
 }

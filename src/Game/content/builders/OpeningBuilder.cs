@@ -26,8 +26,9 @@ internal static class OpeningBuilder
             Frame(ctx, door.Cell, through, [-1f, 1f], border: false);
             if (door.IsClosing) doors.Add(ClosingDoor(ctx, door, through, doorRoot.Transform));
         }
+        var exitRoot = ctx.Container("ExitDoors");
         foreach (var variant in map.Variants)
-            ExitDoor(ctx, variant.Exit);
+            ExitDoor(ctx, variant.Exit, variant.Index, exitRoot.Transform);
 
         foreach (var cell in map.Grid.Cells())
         {
@@ -130,8 +131,11 @@ internal static class OpeningBuilder
         return new LevelDoorParts(door, obj, h1, h2, obstacle);
     }
 
-    /// <summary>The frame of an exit and its shut double door on the map's outer edge.</summary>
-    private static void ExitDoor(LevelBuildContext ctx, LevelExit exit)
+    /// <summary>
+    /// The frame of an exit, the light of the outside beyond it, and its double door: two leaves hinged at the jambs
+    /// that the match swings outward. The doorway's collider stays, so nobody walks off the map through it.
+    /// </summary>
+    private static void ExitDoor(LevelBuildContext ctx, LevelExit exit, int variant, Transform parent)
     {
         // The frame's +Z side faces into the map; only that side gets a casing.
         var inward = exit.Facing.Opposite();
@@ -141,12 +145,31 @@ internal static class OpeningBuilder
         var q = Vector3.Cross(Vector3.UnitY, p);
         var m = Basis(q, p, ctx.CellCenter(exit.Cell));
         float z = -cs * 0.5f + 0.15f;
-        ctx.Props.AddBox(new Vector3(0, ctx.DoorHeight * 0.5f, z), new Vector3(open, ctx.DoorHeight, 0.1f), ctx.Style.DoorColor, m, BoxFaces.Front);
-        // Push bars and the seam between the leaves, so the exit reads as a pair of fire doors.
-        ctx.Props.AddBox(new Vector3(0, ctx.DoorHeight * 0.5f, z + 0.055f), new Vector3(0.03f, ctx.DoorHeight, 0.01f), ctx.Style.Palette[2], m, BoxFaces.Front);
-        ctx.Props.AddBox(new Vector3(0, 1.05f, z + 0.1f), new Vector3(open * 0.8f, 0.06f, 0.06f), new Color(0.75f, 0.76f, 0.78f), m);
         var slab = Vector3.Abs(q) * open + Vector3.Abs(p) * 0.1f + new Vector3(0, ctx.DoorHeight, 0);
         ctx.AddWallBox(new WorldBox(Vector3.Transform(new Vector3(0, ctx.DoorHeight * 0.5f, z), m), slab), border: true);
+
+        // What shows through the open door: a pale glow a little way out, filling the opening.
+        // It reaches below the floor, so looking down through the doorway never finds the void under the map.
+        var outside = Vector3.Transform(new Vector3(0, -1.5f, z - 1.2f), m);
+        var right = q * (open * 0.5f + 0.6f);
+        var up = new Vector3(0, ctx.DoorHeight + 1.8f, 0);
+        ctx.Glow.AddQuad(outside - right, outside + right, outside + right + up, outside - right + up, new Color(0.55f, 0.78f, 0.62f));
+
+        var door = ctx.Create("ExitDoor" + (variant + 1), parent, ctx.CellCenter(exit.Cell), inward.ToRotation());
+        float leaf = open * 0.5f - 0.01f;
+        var mesh = ctx.Pieces.Shared("ExitLeaf", mb =>
+        {
+            mb.AddBox(new Vector3(0, ctx.DoorHeight * 0.5f, 0), new Vector3(leaf, ctx.DoorHeight, 0.08f), ctx.Style.DoorColor);
+            // The push bar faces into the map, so the pair reads as fire doors.
+            mb.AddBox(new Vector3(0, 1.05f, 0.07f), new Vector3(leaf * 0.8f, 0.06f, 0.06f), new Color(0.75f, 0.76f, 0.78f));
+        });
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var hinge = ctx.Create(side < 0 ? "HingeLeft" : "HingeRight", door.Transform, new Vector3(side * open * 0.5f, 0, z));
+            var half = ctx.Create("Leaf", hinge.Transform, new Vector3(-side * leaf * 0.5f, 0, 0));
+            LevelBuildContext.Draw(half, mesh, ctx.Materials.Props);
+        }
+        ctx.ExitDoors[variant] = door;
     }
 
     private static void Window(LevelBuildContext ctx, MapCell cell)

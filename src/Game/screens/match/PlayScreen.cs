@@ -65,6 +65,16 @@ public sealed class PlayScreen : SceneInstance<PlayScreen>
 
     public static void SetProgressBar(bool isInit) { }
 
+    /// <summary>A buff just granted: listed in the feed until the buff display exists.</summary>
+    public static void ShowBuffInfor(Dorozad.Match.Buff buff) => ShowNotification("Buff: " + buff.BuffType);
+
+    /// <summary>A chest-room key picked up: until the key counter exists it is stored at once.</summary>
+    public static void IncreaseKey()
+    {
+        if (GameManager.Instance is { } gm) Dorozad.Match.Key.StoreChestRoomKey(gm);
+        ShowNotification("Key found!");
+    }
+
     public static void KillSurvivor(int index) { }
     public static void SurvivorEscape(int index) { }
     public static void ReviveSurvivor(int index) { }

@@ -78,6 +78,7 @@ public class LevelBuilderTests
             .Concat(layout.MusicBoxes.Select(m => m.Object))
             .Concat(layout.Doors.Select(d => d.Door))
             .Concat(layout.Variants.SelectMany(v => new[] { v.Exit, v.ExitSigns }))
+            .Concat(layout.Variants.Select(v => v.ExitDoor).OfType<GameObject>())
             .Select(p => p.Transform)
             .ToHashSet();
         bool InPiece(Transform t) { for (var p = t; p is not null; p = p.Parent) if (pieces.Contains(p)) return true; return false; }
