@@ -201,7 +201,6 @@ public sealed partial class Level
         _player?.TurnOnCamera(false);
         _player?.TurnOnEndGameCamera(true, victory, killer);
 
-        Runtime.Log.Info(victory ? "match: victory" : "match: defeat");
         var outcome = new MatchOutcome(_levelName, IsPlayerSurvivor(), victory, reason, _playerKillStreak,
             GetBonusActionPoint(), GetTotalVictoryReward(), GetTotalActionBonus(), _matchSeconds, killer is not null);
         LastOutcome = outcome;
