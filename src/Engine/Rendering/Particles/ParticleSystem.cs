@@ -68,7 +68,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Runs on real time, unaffected by slow motion.</summary>
     public bool UseUnscaledTime { get; set; }
 
-    /// <summary>0 draws a seed from the runtime's random source at the first play.</summary>
+    /// <summary>0 takes the particle world's next seed at the first play (fixed by the runtime's seed).</summary>
     public int Seed
     {
         get => _seed;
@@ -126,6 +126,7 @@ public sealed class ParticleSystem : Component
 
     public ParticleBlend Blend { get; set; } = ParticleBlend.Alpha;
     public ParticleSprite Sprite { get; set; } = ParticleSprite.SoftDot;
+    public ParticleAlignment Alignment { get; set; } = ParticleAlignment.View;
 
     /// <summary>Off hides the particles while they keep simulating (the camera cannot see them).</summary>
     public bool RendererEnabled { get; set; } = true;
@@ -158,7 +159,7 @@ public sealed class ParticleSystem : Component
         }
         if (!_seedDrawn)
         {
-            _seed = GameObject is null ? 1 : Runtime.Random.Range(1, int.MaxValue);
+            _seed = GameObject is null ? 1 : ParticleWorld.For(Runtime).NextSeed();
             _seedDrawn = true;
         }
         _random = new ParticleRandom(_seed);

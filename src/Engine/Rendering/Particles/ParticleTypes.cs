@@ -60,3 +60,12 @@ public struct Particle
     public float Rotation;
     public float AngularVelocity;
 }
+
+/// <summary>Which way each particle's quad faces.</summary>
+public enum ParticleAlignment
+{
+    /// <summary>Towards the camera.</summary>
+    View,
+    /// <summary>Flat on the ground, facing up (pools, scorch marks).</summary>
+    Ground,
+}

@@ -8,6 +8,7 @@ public sealed class ParticleWorld : IRuntimeSystem
 {
     private readonly Runtime _runtime;
     private readonly List<ParticleSystem> _systems = new();
+    private int _seeds;
 
     private ParticleWorld(Runtime runtime) { _runtime = runtime; }
 
@@ -25,6 +26,19 @@ public sealed class ParticleWorld : IRuntimeSystem
             var s = _systems[i];
             s.Simulate(s.UseUnscaledTime ? unscaled : dt);
         }
+    }
+
+    /// <summary>
+    /// A seed for a system that has none: follows from the runtime's seed and the order of first plays, and leaves the
+    /// runtime's random source alone so effects never change what the game draws from it.
+    /// </summary>
+    public int NextSeed()
+    {
+        uint h = unchecked((uint)_runtime.Random.Seed * 0x9E3779B1u + (uint)++_seeds * 0x85EBCA77u);
+        h ^= h >> 15;
+        h *= 0xC2B2AE3Du;
+        h ^= h >> 13;
+        return (int)(h & 0x7FFFFFFF) | 1;
     }
 
     internal void Add(ParticleSystem s) { if (!_systems.Contains(s)) _systems.Add(s); }
