@@ -137,7 +137,7 @@ public static class CharacterTemplates
     {
         var root = Root("CameraHolder", parent);
         var view = Child(root, "View", Vector3.Zero);
-        var effects = EffectTemplates.AddCharacterEffects(Child(view, "Effects", new Vector3(0f, 0f, -0.5f)), isPlayer: true, stunOffset: new Vector3(0f, 0.2f, 0f));
+        var effects = EffectTemplates.AddCharacterEffects(Child(view, "Effects", new Vector3(0f, 0f, -0.5f)), isPlayer: true, stunOffset: new Vector3(0f, 0.2f, -0.15f));
         var arms = Child(view, "Arms", Vector3.Zero).AddComponent(new PlayerArmContainer());
         var viewController = view.AddComponent(new PlayerViewController { effectContainer = effects });
         view.AddComponent(new VirtualCamera { FieldOfView = 60f });

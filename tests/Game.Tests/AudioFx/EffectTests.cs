@@ -188,3 +188,30 @@ public class EffectTests
         Assert.All(confetti.confettiEffects, p => Assert.True(p.GetComponent<ParticleSystem>()!.ParticleCount > 0));
     }
 }
+
+public class NpcEffectCullingTests
+{
+    [Fact]
+    public void The_level_shows_the_effects_of_an_npc_in_plain_sight_and_hides_one_beyond_the_floor()
+    {
+        var run = new Dorozad.Tests.Core.Manager.GameRun(startLevel: 0).Ready();
+        var level = Dorozad.Match.LevelController.Instance!.CurrentLevel!;
+        run.Host.Run(5);
+        var cam = Camera.GetMain(run.Runtime)!;
+        var (seen, hidden) = (level.Survivors[0], level.Survivors[1]);
+        // A couple of metres ahead of the player on open floor, and the same spot far under the floor.
+        var eye = cam.Transform.Position;
+        var ahead = eye + 2.5f * Vector3.Normalize(MathUtil.Flat(cam.Transform.Forward));
+        float floor = level.Player!.CurrentPosition.Y;
+        Assert.False(PhysicsWorld.Of(run.Runtime).Linecast(eye, new Vector3(ahead.X, floor + 0.05f, ahead.Z), LayerMask.GetMask("Ground", "Wall").Value));
+        seen.Transform.Position = new Vector3(ahead.X, floor, ahead.Z);
+        hidden.Transform.Position = new Vector3(ahead.X, floor - 30f, ahead.Z);
+
+        level.CheckNPCVisibleOnCamera();
+
+        Assert.True(seen.EffectContainer!.IsRendererOn);
+        Assert.All(seen.EffectContainer.stunEffectParticles, p => Assert.True(p.RendererEnabled));
+        Assert.False(hidden.EffectContainer!.IsRendererOn);
+        Assert.All(hidden.EffectContainer.bloodPoolEffectParticles, p => Assert.False(p.RendererEnabled));
+    }
+}

@@ -23,7 +23,7 @@ public static class EffectTemplates
     public static EffectContainer AddCharacterEffects(GameObject root, bool isPlayer, Vector3? stunOffset = null)
     {
         var c = new EffectContainer { IsPlayer = isPlayer };
-        c.stunEffect = Stun(root, stunOffset ?? new Vector3(0f, HeadHeight, 0f), isPlayer ? 0.22f : 0.32f);
+        c.stunEffect = Stun(root, stunOffset ?? new Vector3(0f, HeadHeight, 0f), isPlayer ? 0.15f : 0.32f);
         if (!isPlayer)
         {
             c.burstBloodEffect = BurstBlood(root);
@@ -62,7 +62,8 @@ public static class EffectTemplates
         Forever(stars);
         stars.SpeedMin = stars.SpeedMax = 0f;
         stars.Sprite = ParticleSprite.Star;
-        stars.SizeMin = radius * 0.4f; stars.SizeMax = radius * 0.55f;
+        // Seen from the eyes a player's stars are close, so they are kept small.
+        stars.SizeMin = radius * 0.35f; stars.SizeMax = radius * 0.5f;
         stars.StartColor = new Color(1f, 0.85f, 0.2f); stars.StartColorAlt = new Color(1f, 1f, 0.6f);
         stars.SpinMin = 90f; stars.SpinMax = 200f;
 
@@ -120,9 +121,9 @@ public static class EffectTemplates
         // Longer than the freeze at 6.5 s, so the pool is still spreading when it stops.
         pool.LifetimeMin = pool.LifetimeMax = 9f;
         pool.Alignment = ParticleAlignment.Ground;
-        pool.SizeMin = 0.25f; pool.SizeMax = 0.4f;
-        pool.EndSizeScale = 4f;
-        pool.StartColor = new Color(0.3f, 0.01f, 0.02f, 0.9f); pool.StartColorAlt = new Color(0.42f, 0.02f, 0.03f, 0.9f);
+        pool.SizeMin = 0.3f; pool.SizeMax = 0.45f;
+        pool.EndSizeScale = 4.5f;
+        pool.StartColor = new Color(0.2f, 0f, 0.01f, 0.92f); pool.StartColorAlt = new Color(0.3f, 0.01f, 0.02f, 0.92f);
         pool.FadeIn = 0.02f;
         pool.MaxParticles = 24;
         node.AddComponent(new BloodPoolEffect { refParticleSystem = pool });
