@@ -104,7 +104,8 @@ public static class CharacterTemplates
         var lookAt = Child(root, "LookAtPoint", new Vector3(0f, 1.5f, 0f));
         var indicator = Child(root, "Indicator", new Vector3(0f, NpcHeight + 0.6f, 0f));
         var attackArea = AttackVolume(root, new Vector3(0f, 1f, -0.8f), new Vector3(1.2f, 1.6f, 1.6f));
-        var effects = EffectTemplates.AddCharacterEffects(Child(root, "Effects", Vector3.Zero), isPlayer: false);
+        // The painted face stands 2.4 m tall: the stars circle above it.
+        var effects = EffectTemplates.AddCharacterEffects(Child(root, "Effects", Vector3.Zero), isPlayer: false, stunOffset: new Vector3(0f, 2.65f, 0f));
 
         root.AddComponent(new NPCFieldOfView());
         root.AddComponent(new NPCWallSensor());
