@@ -35,7 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>The 3D scene, drawn in order from the main camera; starts with the <see cref="MeshScenePass"/>.</summary>
-    public IList<IScenePass> ScenePasses { get; } = new List<IScenePass> { new MeshScenePass() };
+    public IList<IScenePass> ScenePasses { get; } = new List<IScenePass> { new MeshScenePass(), new ParticlePass() };
 
     /// <summary>Resolves images' sprite ids; without one every image is a plain rectangle.</summary>
     public ISpriteProvider? Sprites

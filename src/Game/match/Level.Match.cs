@@ -274,9 +274,11 @@ public sealed partial class Level
         var cam = Camera.GetMain(Runtime);
         if (cam is null) return;
         var eye = cam.Transform.Position;
+        // Probe the body, not the feet: a line to the feet grazes the floor and would hide every effect.
+        var body = new System.Numerics.Vector3(0f, 1f, 0f);
         foreach (var s in _survivorList)
-            if (s.GameObject.ActiveInHierarchy) s.SetActiveEffectRenderer(Utils.IsVisibleOnCameraWithBlocker(eye, s.CurrentPosition, _blockerMask));
+            if (s.GameObject.ActiveInHierarchy) s.SetActiveEffectRenderer(Utils.IsVisibleOnCameraWithBlocker(eye, s.CurrentPosition + body, _blockerMask));
         foreach (var d in _dorozadList)
-            if (d.GameObject.ActiveInHierarchy) d.SetActiveEffectRenderer(Utils.IsVisibleOnCameraWithBlocker(eye, d.CurrentPosition, _blockerMask));
+            if (d.GameObject.ActiveInHierarchy) d.SetActiveEffectRenderer(Utils.IsVisibleOnCameraWithBlocker(eye, d.CurrentPosition + body, _blockerMask));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dorozad.AudioFx;
 using Dorozad.Engine;
 using Dorozad.Npc;
 
@@ -63,6 +64,7 @@ public static class CharacterTemplates
 
         var confetti = Child(root, "Confetti", new Vector3(0f, 2.5f, 0f));
         confetti.SetActive(false);
+        EffectTemplates.AddConfetti(confetti);
 
         var sensorObject = Child(root, "SurvivorSensor", Vector3.Zero);
         sensorObject.Layer = LayerMask.Trigger;
@@ -102,7 +104,8 @@ public static class CharacterTemplates
         var lookAt = Child(root, "LookAtPoint", new Vector3(0f, 1.5f, 0f));
         var indicator = Child(root, "Indicator", new Vector3(0f, NpcHeight + 0.6f, 0f));
         var attackArea = AttackVolume(root, new Vector3(0f, 1f, -0.8f), new Vector3(1.2f, 1.6f, 1.6f));
-        var effects = Child(root, "Effects", Vector3.Zero).AddComponent(new EffectContainer());
+        // The painted face stands 2.4 m tall: the stars circle above it.
+        var effects = EffectTemplates.AddCharacterEffects(Child(root, "Effects", Vector3.Zero), isPlayer: false, stunOffset: new Vector3(0f, 2.65f, 0f));
 
         root.AddComponent(new NPCFieldOfView());
         root.AddComponent(new NPCWallSensor());
@@ -120,7 +123,7 @@ public static class CharacterTemplates
         var model = Child(root, "Model", Vector3.Zero);
         var escape = Child(root, "EscapeEffect", new Vector3(0f, 1f, 0f));
         escape.SetActive(false);
-        var effects = Child(root, "Effects", Vector3.Zero).AddComponent(new EffectContainer());
+        var effects = EffectTemplates.AddCharacterEffects(Child(root, "Effects", Vector3.Zero), isPlayer: false);
 
         root.AddComponent(new NPCFieldOfView());
         root.AddComponent(new NPCWallSensor());
@@ -135,7 +138,7 @@ public static class CharacterTemplates
     {
         var root = Root("CameraHolder", parent);
         var view = Child(root, "View", Vector3.Zero);
-        var effects = Child(view, "Effects", new Vector3(0f, 0f, -0.5f)).AddComponent(new EffectContainer());
+        var effects = EffectTemplates.AddCharacterEffects(Child(view, "Effects", new Vector3(0f, 0f, -0.5f)), isPlayer: true, stunOffset: new Vector3(0f, 0.2f, -0.15f));
         var arms = Child(view, "Arms", Vector3.Zero).AddComponent(new PlayerArmContainer());
         var viewController = view.AddComponent(new PlayerViewController { effectContainer = effects });
         view.AddComponent(new VirtualCamera { FieldOfView = 60f });

@@ -1,0 +1,8 @@
+namespace Dorozad.AudioFx;
+
+public enum RotateAxis
+{
+    X = 0,
+    Y = 1,
+    Z = 2,
+}
