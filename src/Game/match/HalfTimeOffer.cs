@@ -2,11 +2,8 @@ using Dorozad.Screens.Match;
 
 namespace Dorozad.Match;
 
-/// <summary>The half-time moment. Until the half-time popup exists the match only announces it and runs on.</summary>
+/// <summary>The half-time moment (and a chest opened in the level): the match pauses for the buff and equipment offer.</summary>
 public static class HalfTimeOffer
 {
-    public static void Show(bool isHalfTime)
-    {
-        if (isHalfTime) PlayScreen.ShowPlayerNotification("HALF TIME", false);
-    }
+    public static void Show(bool isHalfTime) => PopupHalfTime.Show(isHalfTime);
 }
