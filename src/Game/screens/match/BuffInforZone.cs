@@ -100,7 +100,7 @@ public sealed class BuffInforZone : Component
         foreach (BuffType type in Enum.GetValues<BuffType>())
         {
             var icon = UiBuild.Fill(icons.Transform, type.ToString());
-            MatchIcons.Badge(icon, MatchIcons.BuffColor(type), MatchIcons.BuffMark(type));
+            MatchIcons.Badge(icon, MatchIcons.BuffColor(type), MatchIcons.BuffMark(type), 66f);
             icon.GameObject.SetActive(false);
         }
         display.buffIcons = icons.Transform;

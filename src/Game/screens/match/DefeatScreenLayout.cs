@@ -22,16 +22,16 @@ public static class DefeatScreenLayout
 
         var card = ScreenKit.Card(root.Transform, "ReviveCard", ScreenKit.Middle, new Vector2(0f, -40f), new Vector2(820f, 460f));
         ScreenKit.Title(card.Transform, "REVIVE AND GET", new Vector2(0f, -26f), 48f, UiPalette.TextMain, 760f);
-        var buffsRect = UiBuild.Rect(card.Transform, "Buffs", ScreenKit.Middle, new Vector2(-150f, 40f), new Vector2(150f, 150f));
+        var buffsRect = UiBuild.Rect(card.Transform, "Buffs", ScreenKit.Middle, new Vector2(-190f, 40f), new Vector2(150f, 150f));
         var buffs = buffsRect.GameObject.AddComponent<DefeatBuffContainer>();
         foreach (BuffType type in Enum.GetValues<BuffType>())
         {
             var icon = UiBuild.Fill(buffsRect.Transform, type.ToString());
-            MatchIcons.Badge(icon, MatchIcons.BuffColor(type), MatchIcons.BuffMark(type));
+            MatchIcons.Badge(icon, MatchIcons.BuffColor(type), MatchIcons.BuffMark(type), 150f);
             icon.GameObject.SetActive(false);
         }
         screen.buffContainer = buffs;
-        screen.buffNameText = UiBuild.Label(UiBuild.Rect(card.Transform, "BuffName", ScreenKit.Middle, new Vector2(110f, 40f), new Vector2(380f, 90f)), "", 56f, UiPalette.Gold, TextAnchor.MiddleLeft, bold: true);
+        screen.buffNameText = UiBuild.Label(UiBuild.Rect(card.Transform, "BuffName", ScreenKit.Middle, new Vector2(120f, 40f), new Vector2(380f, 90f)), "", 56f, UiPalette.Gold, TextAnchor.MiddleLeft, bold: true);
 
         var revive = UiBuild.Rect(card.Transform, "Revive", ScreenKit.Bottom, new Vector2(0f, 70f), new Vector2(520f, 120f));
         screen.reviveButton = UiBuild.Button(revive, "REVIVE", Color.Hex("#2FBF4A"), 60f);

@@ -38,14 +38,14 @@ public static class MatchIcons
         _ => "GRB",
     };
 
-    /// <summary>A badge filling <paramref name="rect"/>: a rounded square in <paramref name="color"/> with <paramref name="mark"/>.</summary>
-    public static Image Badge(RectTransform rect, Color color, string mark)
+    /// <summary>A badge filling <paramref name="rect"/> (<paramref name="size"/> units across): a rounded square in <paramref name="color"/> with <paramref name="mark"/>.</summary>
+    public static Image Badge(RectTransform rect, Color color, string mark, float size)
     {
-        var img = UiBuild.Panel(rect, color, rect.SizeDelta.Y * 0.22f);
+        var img = UiBuild.Panel(rect, color, size * 0.22f);
         img.RaycastTarget = false;
         img.OutlineColor = new Color(0f, 0f, 0f, 0.45f);
         img.OutlineWidth = 4f;
-        UiBuild.Label(UiBuild.Fill(rect.Transform, "Mark"), mark, rect.SizeDelta.Y * 0.36f, Color.Hex("#1A1423"), TextAnchor.MiddleCenter, bold: true);
+        UiBuild.Label(UiBuild.Fill(rect.Transform, "Mark"), mark, size * 0.34f, Color.Hex("#1A1423"), TextAnchor.MiddleCenter, bold: true);
         return img;
     }
 

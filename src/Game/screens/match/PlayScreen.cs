@@ -28,6 +28,9 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     public Text? levelTimerText;
     public Text? levelObjectiveText;
     public Text? levelIntroText;
+    /// <summary>The intro label's holder, carrying its <see cref="GameIntroEffect"/>, and the plate behind it.</summary>
+    public GameObject? introHolder;
+    public RectTransform? introPlate;
     public NotificationZone? notificationZone;
     public PlayerNotificationZone? playerNotificationZone;
     public GameProgressBar? gameProgressBar;
@@ -122,7 +125,7 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
             {
                 var models = level.ChosenDorozadModels;
                 dorozadAvatars[i].GameObject.SetActive(i < models.Count);
-                if (i < models.Count) dorozadAvatars[i].Sprite = models[i].dorozadIcon;
+                if (i < models.Count) MatchPortraits.PaintDorozad(dorozadAvatars[i].RectTransform, models[i]);
             }
             if (levelTimerText is not null) levelTimerText.Color = normalTimerTextColor;
             _showHalfTimeOnce = false;
@@ -162,8 +165,8 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
         objectivePlate?.SetActive(false);
         SetTimerShown(false);
         // Off and on again, so the label's own effect restarts with this countdown.
-        levelIntroText?.GameObject.SetActive(false);
-        levelIntroText?.GameObject.SetActive(true);
+        introHolder?.SetActive(false);
+        introHolder?.SetActive(true);
         bool survivor = level?.IsPlayerSurvivor() ?? true;
         _levelIntroTimer = seconds;
         WriteIntro(survivor);
@@ -185,6 +188,7 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
         levelIntroText.Content = _levelIntroTimer <= 1f
             ? (survivor ? "RUN!!!" : "GO!")
             : (survivor ? "ORVO MONSTERS START HUNTING IN " : "START HUNTING IN ") + ((int)_levelIntroTimer).ToString();
+        if (introPlate is not null) introPlate.SizeDelta = new System.Numerics.Vector2(levelIntroText.PreferredWidth + 90f, introPlate.SizeDelta.Y);
     }
 
     private void SetTimerShown(bool shown)
@@ -280,7 +284,7 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     {
         RewindAttention();
         if (timerAttention is null) return;
-        _attention = timerAttention.Transform.TweenLocalScale(1.18f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        _attention = timerAttention.Transform.TweenLocalScale(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
 
     private void RewindAttention()

@@ -24,6 +24,8 @@ public static class PlayScreenLayout
     private static UIPanel Build(Transform layer)
     {
         var root = UiBuild.Fill(layer, "PlayScreen");
+        // Built inactive: the parts' enable hooks belong to the first showing, not to the building.
+        root.GameObject.SetActive(false);
         var screen = root.GameObject.AddComponent<PlayScreen>();
         screen.root = root;
         screen.openSound = TypeSound.None;
@@ -96,10 +98,10 @@ public static class PlayScreenLayout
         for (int i = 0; i < 2; i++)
         {
             var avatarRect = UiBuild.Rect(card.Transform, "DorozadAvatar" + i, new Vector2(0f, 0.5f), new Vector2(14f + i * 78f, 0f), new Vector2(70f, 70f));
-            var avatar = MatchIcons.Plate(avatarRect, Color.White, 14f);
+            var avatar = MatchIcons.Plate(avatarRect, Color.Black, 14f);
             avatar.OutlineColor = NextbotRed;
             avatar.OutlineWidth = 3f;
-            avatar.PreserveAspect = true;
+            MatchPortraits.Build(avatarRect);
             screen.dorozadAvatars.Add(avatar);
         }
         bar.numberOfDorozadText = UiBuild.Label(UiBuild.Rect(card.Transform, "Dorozads", new Vector2(0f, 0.5f), new Vector2(172f, 0f), new Vector2(60f, 70f)), "0", 52f, NextbotRed, TextAnchor.MiddleCenter, bold: true);
@@ -131,10 +133,14 @@ public static class PlayScreenLayout
     private static void BuildCentre(PlayScreen screen, RectTransform body)
     {
         var intro = UiBuild.Rect(body.Transform, "Intro", Middle, new Vector2(0f, 150f), new Vector2(1800f, 160f));
-        screen.levelIntroText = UiBuild.Label(intro, "", 64f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true);
+        var introPlate = UiBuild.Rect(intro.Transform, "Plate", Middle, Vector2.Zero, new Vector2(1280f, 120f));
+        MatchIcons.Plate(introPlate, Color.Hex("#0E0B14A8"), 40f);
+        screen.introPlate = introPlate;
+        screen.levelIntroText = UiBuild.Label(UiBuild.Fill(intro.Transform, "Text"), "", 64f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true);
         screen.levelIntroText.Wrap = false;
         var effect = intro.GameObject.AddComponent<GameIntroEffect>();
         effect.scaleTo = 1.2f;
+        screen.introHolder = intro.GameObject;
         intro.GameObject.SetActive(false);
 
         var messages = UiBuild.Rect(body.Transform, "PlayerMessages", Middle, new Vector2(0f, -190f), new Vector2(1400f, 110f));
@@ -148,8 +154,9 @@ public static class PlayScreenLayout
         screen.exitHintNoti.delay = 2.5f;
         hint.GameObject.SetActive(false);
 
-        var help = UiBuild.Rect(body.Transform, "Controls", Bottom, new Vector2(0f, 18f), new Vector2(1700f, 44f));
-        UiBuild.Label(help, "WASD move · Shift sprint · Ctrl crouch · Space jump · click to capture the mouse, then click to attack · Esc frees it", 28f, UiPalette.TextDim);
+        var help = UiBuild.Rect(body.Transform, "Controls", Bottom, new Vector2(0f, 14f), new Vector2(1640f, 48f));
+        MatchIcons.Plate(help, Plate, 20f);
+        UiBuild.Label(UiBuild.Fill(help.Transform, "Text"), "WASD move · Shift sprint · Ctrl crouch · Space jump · click to capture the mouse, then click to attack · Esc frees it", 28f, UiPalette.TextMain);
     }
 
     private static void BuildButtons(PlayScreen screen, RectTransform body)
@@ -176,7 +183,7 @@ public static class PlayScreenLayout
         var keys = holder.GameObject.AddComponent<KeyFlyIn>();
         var panel = UiBuild.Rect(holder.Transform, "Panel", TopRight, new Vector2(240f, 0f), new Vector2(200f, 70f));
         MatchIcons.Plate(panel, UiPalette.PanelDark, 20f);
-        MatchIcons.Badge(UiBuild.Rect(panel.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(56f, 56f)), UiPalette.Gold, "KEY");
+        MatchIcons.Badge(UiBuild.Rect(panel.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(56f, 56f)), UiPalette.Gold, "KEY", 56f);
         keys.countText = UiBuild.Label(UiBuild.Rect(panel.Transform, "Count", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(110f, 60f)), "x0", 44f, UiPalette.TextMain, TextAnchor.MiddleRight, bold: true);
         keys.panel = panel;
         keys.shownPosition = new Vector2(-32f, 0f);

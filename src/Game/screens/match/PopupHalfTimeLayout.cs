@@ -12,11 +12,11 @@ public static class PopupHalfTimeLayout
 
     private static UIPanel Build(Transform layer)
     {
-        var root = ScreenKit.Root<PopupHalfTime>(layer, "PopupHalfTime", Color.Hex("#0E0B14A0"), AnimInType.FromScale, out var popup);
+        var root = ScreenKit.Root<PopupHalfTime>(layer, "PopupHalfTime", Color.Hex("#0E0B14D0"), AnimInType.FromScale, out var popup);
         var card = ScreenKit.Card(root.Transform, "Card", ScreenKit.Middle, new Vector2(0f, -20f), new Vector2(1480f, 800f));
         popup.titleText = ScreenKit.Title(card.Transform, "HALF TIME", new Vector2(0f, -26f), 96f, UiPalette.Gold, 1000f);
         ScreenKit.Line(card.Transform, "Sub", "Take one boost for the rest of the match", ScreenKit.Top, new Vector2(0f, -148f), new Vector2(1200f, 50f), 38f, UiPalette.TextDim);
-        popup.walletText = ScreenKit.Wallet(root.Transform);
+        popup.walletText = ScreenKit.Wallet(card.Transform, new Vector2(0f, 1f), new Vector2(28f, -28f));
 
         var close = UiBuild.Rect(card.Transform, "Close", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(96f, 96f));
         popup.buttonClose = UiBuild.Button(close, "X", UiPalette.Accent, 52f);
@@ -43,7 +43,7 @@ public static class PopupHalfTimeLayout
         foreach (var (color, mark) in looks)
         {
             var icon = UiBuild.Fill(icons.Transform, "Icon" + i++);
-            MatchIcons.Badge(icon, color, mark);
+            MatchIcons.Badge(icon, color, mark, 170f);
             icon.GameObject.SetActive(false);
         }
         card.icons = icons.Transform;
@@ -51,7 +51,7 @@ public static class PopupHalfTimeLayout
 
         var gold = UiBuild.Rect(rect.Transform, "BuyGold", ScreenKit.Bottom, new Vector2(0f, 130f), new Vector2(340f, 96f));
         card.goldButton = UiBuild.Button(gold, "BUY", UiPalette.Gold, 44f);
-        card.priceText = gold.GameObject.GetComponentInChildren<Text>();
+        card.priceText = gold.GameObject.GetComponentInChildren<Text>(true);
         if (card.priceText is not null) card.priceText.Color = Color.Hex("#2A1D00");
         var free = UiBuild.Rect(rect.Transform, "BuyAds", ScreenKit.Bottom, new Vector2(0f, 24f), new Vector2(340f, 86f));
         card.adsButton = UiBuild.Button(free, "FREE", Color.Hex("#2FBF4A"), 42f);

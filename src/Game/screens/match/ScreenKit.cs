@@ -13,6 +13,8 @@ internal static class ScreenKit
     public static RectTransform Root<T>(Transform layer, string name, Color backdrop, AnimInType animIn, out T panel) where T : UIPanel, new()
     {
         var root = UiBuild.Fill(layer, name);
+        // Built inactive: the parts' enable hooks belong to the first showing, not to the building.
+        root.GameObject.SetActive(false);
         UiBuild.Panel(root, backdrop);
         var group = root.GameObject.AddComponent<CanvasGroup>();
         panel = root.GameObject.AddComponent<T>();
@@ -45,12 +47,15 @@ internal static class ScreenKit
     }
 
     /// <summary>A wallet in the top-right corner: a coin and the player's money.</summary>
-    public static Text Wallet(Transform parent)
+    public static Text Wallet(Transform parent) => Wallet(parent, new Vector2(1f, 1f), new Vector2(-32f, -28f));
+
+    /// <summary>The wallet placed at <paramref name="anchor"/> of <paramref name="parent"/>.</summary>
+    public static Text Wallet(Transform parent, Vector2 anchor, Vector2 position)
     {
-        var rect = UiBuild.Rect(parent, "Wallet", new Vector2(1f, 1f), new Vector2(-32f, -28f), new Vector2(330f, 84f));
+        var rect = UiBuild.Rect(parent, "Wallet", anchor, position, new Vector2(330f, 84f));
         var img = UiBuild.Panel(rect, UiPalette.PanelDark, 42f);
         img.RaycastTarget = false;
         MatchIcons.Coin(rect.Transform, new Vector2(0f, 0.5f), new Vector2(12f, 0f), 62f);
-        return UiBuild.Label(UiBuild.Rect(rect.Transform, "Money", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(230f, 70f)), "0", 50f, UiPalette.Gold, TextAnchor.MiddleRight, bold: true);
+        return UiBuild.Label(UiBuild.Rect(rect.Transform, "Money", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(220f, 70f)), "0", 50f, UiPalette.Gold, TextAnchor.MiddleLeft, bold: true);
     }
 }

@@ -49,9 +49,10 @@ public sealed class SkinProgress : QnBehaviour
         _numberOfLevelToGetSkin = GetNumberOfLevelsToGetSkin();
     }
 
-    public void SetSkinPreview(string? refAvatar)
+    /// <summary>Shows the skin being earned (its drawn portrait, coloured by the skin's name).</summary>
+    public void SetSkinPreview(string? skinName)
     {
-        if (skinPreview is not null) skinPreview.Sprite = refAvatar;
+        if (skinPreview is not null) MatchPortraits.PaintSurvivor(skinPreview.RectTransform, skinName);
     }
 
     public bool IsSkinAchievable() => _currentNumberOfLevelPassed >= _numberOfLevelToGetSkin;

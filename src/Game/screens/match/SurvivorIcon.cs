@@ -6,7 +6,10 @@ namespace Dorozad.Screens.Match;
 /// <summary>One survivor of the roster strip: its picture, bright while alive, dimmed with a cross or a circle after.</summary>
 public sealed class SurvivorIcon : QnBehaviour
 {
+    /// <summary>The survivor's face, the part that is dimmed.</summary>
     public Image? survivorIcon;
+    /// <summary>The drawn portrait holding the face; coloured from the icon id.</summary>
+    public RectTransform? portrait;
     public GameObject? crossIcon;
     public GameObject? circleIcon;
     public float fromV = 100f;
@@ -14,7 +17,7 @@ public sealed class SurvivorIcon : QnBehaviour
 
     public void InitSurvivorIcon(string? icon)
     {
-        if (survivorIcon is not null) survivorIcon.Sprite = icon;
+        if (portrait is not null) MatchPortraits.PaintSurvivor(portrait, icon);
         SetValue(fromV);
         SetActiveCross(false);
         SetActiveCircle(false);

@@ -66,9 +66,11 @@ public sealed class SurvivorIconContainer : QnBehaviour
         frame.OutlineColor = Color.Hex("#00FF1D88");
         frame.OutlineWidth = 3f;
         var icon = rect.GameObject.AddComponent<SurvivorIcon>();
-        var pic = UiBuild.Fill(rect.Transform, "Picture", 5f);
-        icon.survivorIcon = MatchIcons.Plate(pic, Color.White, 10f);
-        icon.survivorIcon.PreserveAspect = true;
+        var pic = UiBuild.Rect(rect.Transform, "Picture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize - 10f, IconSize - 10f));
+        MatchIcons.Plate(pic, Color.Hex("#2C2540"), 10f);
+        MatchPortraits.Build(pic);
+        icon.portrait = pic;
+        icon.survivorIcon = pic.Transform.Find("Face")!.GameObject.GetComponent<Image>();
         var cross = UiBuild.Fill(rect.Transform, "Cross");
         UiBuild.Label(cross, "X", 70f, Color.Hex("#FF2A2A"), TextAnchor.MiddleCenter, bold: true);
         icon.crossIcon = cross.GameObject;

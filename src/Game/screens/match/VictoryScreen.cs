@@ -96,7 +96,7 @@ public sealed class VictoryScreen : UIPanel, IAutoplayPanel
         string skin = victory.currentSelectedSkinName ?? "";
         if (skinProgressBar is not null)
         {
-            skinProgressBar.SetSkinPreview(Gm.GetSkinStoreInfor(skin)?.survivorAvatar);
+            skinProgressBar.SetSkinPreview(skin);
             skinProgressBar.SetVariables(skin);
             skinProgressBar.onFilled = () => { if (!_claimed) SetActiveScreen(true); };
             skinProgressBar.GameObject.SetActive(true);

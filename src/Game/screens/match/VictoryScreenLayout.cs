@@ -16,7 +16,7 @@ public static class VictoryScreenLayout
         var root = ScreenKit.Root<VictoryScreen>(layer, "VictoryScreen", Color.Hex("#0E0B14B0"), AnimInType.FadeAlpha, out var screen);
 
         var glow = UiBuild.Rect(root.Transform, "Effect", ScreenKit.Top, new Vector2(0f, -40f), new Vector2(900f, 170f));
-        MatchIcons.Plate(glow, Color.Hex("#FFC93C22"), 85f);
+        MatchIcons.Plate(glow, Color.Hex("#FFC93C14"), 85f);
         screen.victoryEffect = glow.GameObject;
         ScreenKit.Title(root.Transform, "VICTORY!", new Vector2(0f, -50f), 130f, UiPalette.Gold);
         screen.walletText = ScreenKit.Wallet(root.Transform);
@@ -33,15 +33,14 @@ public static class VictoryScreenLayout
         var progress = card.GameObject.AddComponent<SkinProgress>();
         var frame = UiBuild.Rect(card.Transform, "Preview", ScreenKit.Middle, new Vector2(0f, 30f), new Vector2(340f, 340f));
         MatchIcons.Plate(frame, UiPalette.PanelLight, 30f);
-        var pic = UiBuild.Fill(frame.Transform, "Avatar", 14f);
-        progress.skinPreview = MatchIcons.Plate(pic, Color.White, 20f);
-        progress.skinPreview.PreserveAspect = true;
+        var pic = UiBuild.Rect(frame.Transform, "Avatar", ScreenKit.Middle, Vector2.Zero, new Vector2(312f, 312f));
+        progress.skinPreview = MatchIcons.Plate(pic, Color.Hex("#3A3350"), 20f);
+        MatchPortraits.Build(pic);
         var cover = MatchIcons.Plate(UiBuild.Fill(frame.Transform, "Cover", 14f), Color.Hex("#0E0B14E6"), 20f);
         cover.Type = ImageType.Filled;
         cover.FillMethod = FillMethod.Vertical;
         cover.FillOrigin = 1;
         progress.skinCover = cover;
-        UiBuild.Label(UiBuild.Rect(frame.Transform, "Mystery", ScreenKit.Middle, Vector2.Zero, new Vector2(300f, 200f)), "?", 160f, Color.Hex("#FFFFFF30"), TextAnchor.MiddleCenter, bold: true);
 
         var track = UiBuild.Rect(card.Transform, "Track", ScreenKit.Bottom, new Vector2(-40f, 90f), new Vector2(380f, 44f));
         MatchIcons.Plate(track, UiPalette.BarTrack, 22f);
@@ -79,11 +78,11 @@ public static class VictoryScreenLayout
         var claim = UiBuild.Rect(card.Transform, "ClaimMultiplied", ScreenKit.Bottom, new Vector2(0f, 170f), new Vector2(560f, 120f));
         screen.claimMultiplyButton = UiBuild.Button(claim, "CLAIM", Color.Hex("#2FBF4A"), 56f);
         screen.claimMultiplied = claim.GameObject.AddComponent<ClaimMultipliedRewardButton>();
-        screen.claimMultiplied.multipliedRewardText = claim.GameObject.GetComponentInChildren<Text>();
+        screen.claimMultiplied.multipliedRewardText = claim.GameObject.GetComponentInChildren<Text>(true);
 
         var plain = UiBuild.Rect(card.Transform, "ClaimBase", ScreenKit.Bottom, new Vector2(0f, 50f), new Vector2(380f, 84f));
         screen.backToMainScreenButton = UiBuild.Button(plain, "Just", UiPalette.PanelLight, 40f);
-        screen.ordinaryRewardText = plain.GameObject.GetComponentInChildren<Text>();
+        screen.ordinaryRewardText = plain.GameObject.GetComponentInChildren<Text>(true);
     }
 
     private static void Zone(RectTransform bar, float from, float to, Color color, string label)
