@@ -169,12 +169,13 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
         introHolder?.SetActive(true);
         bool survivor = level?.IsPlayerSurvivor() ?? true;
         _levelIntroTimer = seconds;
-        WriteIntro(survivor);
+        // The first frame already reads the first whole second below the start (3 of 4).
+        WriteIntro(survivor, seconds - 0.001f);
         while (_levelIntroTimer > 0f)
         {
             yield return null;
             _levelIntroTimer -= Runtime.Clock.DeltaTime;
-            WriteIntro(survivor);
+            WriteIntro(survivor, _levelIntroTimer);
         }
         levelObjectiveText?.GameObject.SetActive(true);
         objectivePlate?.SetActive(true);
@@ -182,12 +183,12 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
         _intro = null;
     }
 
-    private void WriteIntro(bool survivor)
+    private void WriteIntro(bool survivor, float left)
     {
-        if (levelIntroText is null || _levelIntroTimer <= 0f) return;
-        levelIntroText.Content = _levelIntroTimer <= 1f
+        if (levelIntroText is null || left <= 0f) return;
+        levelIntroText.Content = left <= 1f
             ? (survivor ? "RUN!!!" : "GO!")
-            : (survivor ? "ORVO MONSTERS START HUNTING IN " : "START HUNTING IN ") + ((int)_levelIntroTimer).ToString();
+            : (survivor ? "ORVO MONSTERS START HUNTING IN " : "START HUNTING IN ") + ((int)left).ToString();
         if (introPlate is not null) introPlate.SizeDelta = new System.Numerics.Vector2(levelIntroText.PreferredWidth + 90f, introPlate.SizeDelta.Y);
     }
 
