@@ -10,6 +10,8 @@ namespace Dorozad.Screens.Match;
 /// </summary>
 public sealed class NotificationZone : Component
 {
+    public const float LineWidth = 540f;
+
     public Func<Transform, NotificationEffect> notiEffectPrefab = BuildLine;
     public int numberOfAvailableNotiEffect = 6;
     public Transform? floatedUpNotiContainer;
@@ -70,12 +72,15 @@ public sealed class NotificationZone : Component
 
     private static NotificationEffect BuildLine(Transform parent)
     {
-        var rect = UiBuild.Rect(parent, "FeedLine", new Vector2(0f, 0f), Vector2.Zero, new Vector2(820f, 52f));
+        // Narrow enough to stay left of the objective line while it floats up past it.
+        var rect = UiBuild.Rect(parent, "FeedLine", new Vector2(0f, 0f), Vector2.Zero, new Vector2(LineWidth, 52f));
         var plate = MatchIcons.Plate(rect, Color.Hex("#0E0B14B0"), 14f);
         plate.OutlineColor = Color.Hex("#FFFFFF22");
         plate.OutlineWidth = 2f;
-        var text = UiBuild.Label(UiBuild.Fill(rect.Transform, "Text", 10f), "", 32f, UiPalette.TextMain, TextAnchor.MiddleLeft, bold: true);
+        var text = UiBuild.Label(UiBuild.Fill(rect.Transform, "Text", 10f), "", 30f, UiPalette.TextMain, TextAnchor.MiddleLeft, bold: true);
         text.Wrap = false;
+        text.BestFit = true;
+        text.MinFontSize = 18f;
         rect.GameObject.AddComponent<CanvasGroup>();
         return rect.GameObject.AddComponent<NotificationEffect>();
     }

@@ -123,7 +123,7 @@ public static class PlayScreenLayout
 
     private static void BuildFeedAndBuffs(PlayScreen screen, RectTransform body)
     {
-        var feed = UiBuild.Rect(body.Transform, "Feed", TopLeft, new Vector2(32f, -250f), new Vector2(820f, 52f));
+        var feed = UiBuild.Rect(body.Transform, "Feed", TopLeft, new Vector2(32f, -250f), new Vector2(NotificationZone.LineWidth, 52f));
         screen.notificationZone = feed.GameObject.AddComponent<NotificationZone>();
 
         var buffs = UiBuild.Rect(body.Transform, "Buffs", TopLeft, new Vector2(32f, -320f), new Vector2(250f, BuffInforZone.RowHeight));
@@ -195,15 +195,16 @@ public static class PlayScreenLayout
     {
         var tutorialRect = UiBuild.Fill(root.Transform, "Tutorial");
         var tutorial = tutorialRect.GameObject.AddComponent<TutorialPanel>();
+        screen.tutorialPanel = tutorial;
 
         var guide = UiBuild.Fill(tutorialRect.Transform, "ControlGuide");
         var guideButton = guide.GameObject.AddComponent<Button>();
         var backdrop = UiBuild.Panel(guide, Color.Hex("#0E0B14C8"));
         guideButton.TargetGraphic = backdrop;
-        var card = UiBuild.Rect(guide.Transform, "Card", Middle, new Vector2(0f, 40f), new Vector2(1100f, 520f));
+        var card = UiBuild.Rect(guide.Transform, "Card", Middle, new Vector2(0f, 40f), new Vector2(1100f, 430f));
         MatchIcons.Plate(card, UiPalette.PanelDark, 36f);
         UiBuild.Label(UiBuild.Rect(card.Transform, "Title", Top, new Vector2(0f, -36f), new Vector2(1000f, 90f)), "HOW TO PLAY", 72f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true);
-        UiBuild.Label(UiBuild.Rect(card.Transform, "Lines", Middle, new Vector2(0f, -20f), new Vector2(980f, 300f)),
+        UiBuild.Label(UiBuild.Rect(card.Transform, "Lines", Middle, new Vector2(0f, -45f), new Vector2(980f, 260f)),
             "Move with <color=#FFC93C>WASD</color>, look with the <color=#FFC93C>mouse</color>\nSprint with <color=#FFC93C>Shift</color>, jump with <color=#FFC93C>Space</color>\nClick to attack", 44f, UiPalette.TextMain);
         UiBuild.Label(UiBuild.Rect(guide.Transform, "Tap", Bottom, new Vector2(0f, 120f), new Vector2(900f, 60f)), "Click anywhere to continue", 40f, UiPalette.TextDim);
         tutorial.controlGuide = guideButton;

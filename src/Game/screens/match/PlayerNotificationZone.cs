@@ -44,9 +44,12 @@ public sealed class PlayerNotificationZone : Component
     private static PlayerNotificationEffect BuildMessage(Transform parent)
     {
         var rect = UiBuild.Rect(parent, "PlayerMessage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400f, 110f));
-        var text = UiBuild.Label(rect, "", 76f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true);
+        var text = UiBuild.Label(rect, "", 64f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true);
         text.Wrap = false;
         rect.GameObject.AddComponent<CanvasGroup>();
-        return rect.GameObject.AddComponent<PlayerNotificationEffect>();
+        var message = rect.GameObject.AddComponent<PlayerNotificationEffect>();
+        // The longest message ("ALL ENEMIES HAVE BEEN FROZEN") still fits the screen at its grown size.
+        message.scaleEndValue = 1.3f;
+        return message;
     }
 }
