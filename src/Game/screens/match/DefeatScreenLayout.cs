@@ -44,8 +44,8 @@ public static class DefeatScreenLayout
         visual.reviveRemainingTimeFill = fill;
         screen.reviveVisual = visual;
 
-        screen.killBonusText = ScreenKit.Line(root.Transform, "KillBonus", "", ScreenKit.Bottom, new Vector2(0f, 230f), new Vector2(900f, 56f), 40f, UiPalette.Gold, bold: true);
-        var restart = UiBuild.Rect(root.Transform, "Restart", ScreenKit.Bottom, new Vector2(0f, 110f), new Vector2(420f, 96f));
+        screen.killBonusText = ScreenKit.Line(root.Transform, "KillBonus", "", ScreenKit.Bottom, new Vector2(0f, 200f), new Vector2(900f, 56f), 40f, UiPalette.Gold, bold: true);
+        var restart = UiBuild.Rect(root.Transform, "Restart", ScreenKit.Bottom, new Vector2(0f, 80f), new Vector2(420f, 96f));
         restart.GameObject.AddComponent<CanvasGroup>();
         screen.restartButton = UiBuild.Button(restart, "NO THANKS", UiPalette.PanelLight, 44f);
         screen.restartVisual = restart.GameObject.AddComponent<RestartButtonVisual>();

@@ -24,6 +24,7 @@ public sealed class TimeUpTimerContainer : QnBehaviour
     private bool _isEnding;
     private bool _paused;
     private float _wait;
+    private Vector2? _digitHome;
 
     public bool IsRunningCoroutine => _isCounting || _isEnding;
     public bool IsPaused => _paused;
@@ -132,8 +133,12 @@ public sealed class TimeUpTimerContainer : QnBehaviour
     {
         if (timeUpTimerBG is not null) Runtime.Tweens.KillAll(timeUpTimerBG);
         if (timerText is null) return;
+        var rect = timerText.RectTransform;
+        // The ending shake moves the digit; a stopped shake must not leave it off its place.
+        _digitHome ??= rect.AnchoredPosition;
         Runtime.Tweens.KillAll(timerText.Transform);
-        Runtime.Tweens.KillAll(timerText.RectTransform);
+        Runtime.Tweens.KillAll(rect);
         timerText.Transform.LocalScale = Vector3.One;
+        rect.AnchoredPosition = _digitHome.Value;
     }
 }
