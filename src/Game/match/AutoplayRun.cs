@@ -25,8 +25,16 @@ public static class AutoplayRun
         var runtime = host.Runtime;
         int seed = runtime.Random.Seed;
         var outcomes = new List<MatchOutcome>();
-        using var _ = Listen(outcomes);
         var driver = runtime.FindObjectOfType<AutoplayScreens>();
+        // A defeat can be revived and the same match played on, so a match counts once the game is back in
+        // the lobby, with the last outcome it had.
+        MatchOutcome? decided = null;
+        int lobbiesWhenDecided = 0;
+        using var _ = Listen(o =>
+        {
+            if (decided is null) lobbiesWhenDecided = driver?.LobbyVisits ?? 0;
+            decided = o;
+        });
         int printed = 0, start = host.FramesRun;
 
         while (outcomes.Count < matches)
@@ -37,6 +45,11 @@ public static class AutoplayRun
                 return new Result(1, outcomes, driver?.LobbyVisits ?? 0);
             }
             host.Step();
+            if (decided is not null && (driver is null || driver.LobbyVisits > lobbiesWhenDecided))
+            {
+                outcomes.Add(decided);
+                decided = null;
+            }
             while (printed < outcomes.Count) print(MatchReport.Line(outcomes[printed++], seed));
             if (driver is not null && Stalled(driver, runtime, out float seconds))
             {
@@ -76,10 +89,9 @@ public static class AutoplayRun
         return seconds > limit;
     }
 
-    private static IDisposable Listen(List<MatchOutcome> outcomes)
+    private static IDisposable Listen(Action<MatchOutcome> add)
     {
         var signal = MatchFlow.EnsureSignal();
-        Action<MatchOutcome> add = outcomes.Add;
         signal.Add(add);
         return new Unsubscribe(() => signal.Remove(add));
     }

@@ -112,6 +112,9 @@ public sealed partial class Level
         }
     }
 
+    /// <summary>The HUD's attack buttons: a swing with the right or the left hand.</summary>
+    public void MakePlayerAttack(bool rightHanded) => _player?.Attack(rightHanded);
+
     public void SetAlivePlayer(bool alive) => _player?.SetAlive(alive);
     public void SetStunPlayer(bool stun) => _player?.SetStun(stun);
     public void SetSlowedPlayer(float speedReducePercentage) => _player?.SetSlowed(speedReducePercentage);
@@ -216,7 +219,7 @@ public sealed partial class Level
         }
         else
         {
-            PlayScreen.SetRoutinesOn(false);
+            PlayScreen.ChangeCoroutineState(false);
             float delay = Cfg.gameCfg.levelManagerConfig.defeatDelay;
             if (killer is null)
             {

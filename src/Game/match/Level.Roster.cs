@@ -137,6 +137,7 @@ public sealed partial class Level
         if (model is not null) CharacterDressing.DressPlayerAsDorozad(_player, model);
     }
 
+    /// <summary>Gives the player an equipment: with a role choice, or bought during the match.</summary>
     public void GetEquipmentForPlayer(EquipmentType type) => _player?.GetEquipment(type);
 
     public bool IsPlayerEquiped() => _player?.IsEquiped ?? false;

@@ -4,12 +4,12 @@ using Dorozad.Engine;
 namespace Dorozad.Match;
 
 /// <summary>
-/// Carries the game from one match to the next while the menus are not built: after an outcome it loads the
-/// next level (or reloads this one) and starts it again with the quick start.
+/// Carries the game from one match to the next once a result screen is done with it: the next level after a
+/// victory, the same one again after a defeat, and then the main screen.
 /// </summary>
 public static class MatchFlow
 {
-    /// <summary>Raised after every outcome, before the next level loads (the autoplay runner listens).</summary>
+    /// <summary>Raised once per outcome when its result screen opens (the autoplay runner listens).</summary>
     public static Signal<MatchOutcome> EnsureSignal()
     {
         var rt = Runtime.Current!;
@@ -21,17 +21,18 @@ public static class MatchFlow
         return s.Signal;
     }
 
-    public static void AfterOutcome(Level level, MatchOutcome outcome, float pauseSeconds)
+    /// <summary>After the victory screen has paid: the next level, then the main screen.</summary>
+    public static void ContinueAfterVictory()
     {
-        EnsureSignal().Dispatch(outcome);
-        var controller = LevelController.Instance;
-        if (controller is null) return;
-        controller.Invoke(() =>
-        {
-            if (outcome.Victory) controller.LoadNextLevel();
-            else controller.ReloadCurrentLevel();
-            PendingFeatures.ShowMainScreen();
-        }, pauseSeconds);
+        LevelController.Instance?.LoadNextLevel();
+        PendingFeatures.ShowMainScreen();
+    }
+
+    /// <summary>After the defeat screen has given up: the same level again, then the main screen.</summary>
+    public static void ContinueAfterDefeat()
+    {
+        LevelController.Instance?.ReloadCurrentLevel();
+        PendingFeatures.ShowMainScreen();
     }
 
     private sealed class MatchFlowSignal

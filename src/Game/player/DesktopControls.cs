@@ -53,7 +53,7 @@ public sealed class DesktopControls : QnBehaviour
 
     private void UpdatePointerLock(InputState input)
     {
-        bool inMatch = PlayScreen.Instance is not null;
+        bool inMatch = PlayScreen.TakesPointer;
         if (input.PointerLocked)
         {
             if (!inMatch || !input.HasFocus || input.GetKeyDown(KeyCode.Escape)) input.PointerLocked = false;

@@ -71,6 +71,8 @@ public class LevelMusicTests
         var level = LevelController.Instance!.CurrentLevel!;
         level.MakePlayerSurvivor(true);
         level.InitializeVariable();
+        // Shown here at once; the camera's arrival would show it a second time.
+        foreach (var c in run.Runtime.FindObjectsOfType<CameraEventController>()) c.Enabled = false;
         level.EnablePlayScreen();
         run.Host.RunSeconds(1f);
 

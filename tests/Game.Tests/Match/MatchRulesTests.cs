@@ -14,6 +14,8 @@ public class MatchRulesTests
         // Without autoplay the main screen waits for a role choice; drive the role start-up here instead.
         level.MakePlayerSurvivor(survivor);
         level.InitializeVariable();
+        // Shown here at once; the camera's arrival would show it a second time.
+        foreach (var c in run.Runtime.FindObjectsOfType<CameraEventController>()) c.Enabled = false;
         level.EnablePlayScreen();
         return (run, level);
     }

@@ -19,6 +19,8 @@ internal static class MatchScene
         var level = LevelController.Instance!.CurrentLevel!;
         level.MakePlayerSurvivor(survivor);
         level.InitializeVariable();
+        // Shown here at once; the camera's arrival would show it a second time.
+        foreach (var c in run.Runtime.FindObjectsOfType<CameraEventController>()) c.Enabled = false;
         level.EnablePlayScreen();
         // Nothing but the test may decide the match: nobody dies while the test walks the player about.
         level.Player!.SetInvincinble(true);

@@ -42,15 +42,15 @@ public class PickupTests
     }
 
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void A_chest_opens_the_offer_only_while_the_match_runs_and_is_used_up_either_way(bool running, int buffs)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chest_opens_the_offer_only_while_the_match_runs_and_is_used_up_either_way(bool running)
     {
         var (run, level) = MatchScene.Started(survivor: true, running: running);
         var chest = level.ChestPickups[0];
         MatchScene.WalkInto(run, level.Player!, chest.CurrentPosition);
         Assert.True(chest.IsCollected);
-        Assert.Equal(buffs, BuffController.Instance!.Buffs.Count);
+        Assert.Equal(running, global::Dorozad.Screens.Match.PopupHalfTime.Instance is not null);
     }
 
     [Fact]

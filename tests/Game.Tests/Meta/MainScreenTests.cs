@@ -57,8 +57,8 @@ public class MainScreenTests
         }
 
         // The introduction ends by itself and the match starts behind it.
-        Assert.Null(Screens.Match.PlayScreen.Instance);
-        run.Host.RunUntil(() => Screens.Match.PlayScreen.Instance is not null, 60 * 10);
+        Assert.Null(global::Dorozad.Screens.Match.PlayScreen.Instance);
+        run.Host.RunUntil(() => global::Dorozad.Screens.Match.PlayScreen.Instance is not null, 60 * 10);
         Assert.Null(MainScreen.Instance);
         Assert.True(player.GameObject.ActiveSelf);
         Assert.True(level.IsPlayerSurvivor() == (role == GameRole.Survivor));
@@ -103,7 +103,7 @@ public class MainScreenTests
 
         // Waiting past the introduction's time starts nothing: its timer went with it.
         run.Host.RunSeconds(3f);
-        Assert.Null(Screens.Match.PlayScreen.Instance);
+        Assert.Null(global::Dorozad.Screens.Match.PlayScreen.Instance);
 
         screen.GoBackPhase();
         Assert.True(PendingFeatures.IsMainScreenInLobby());

@@ -1,4 +1,5 @@
-using System.Numerics;
+using System.Collections;
+using Dorozad.AudioFx;
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
@@ -7,147 +8,290 @@ using Dorozad.UI;
 namespace Dorozad.Screens.Match;
 
 /// <summary>
-/// The match HUD, in its plain first form: the clock, the objective, the counts of the living, the kill feed
-/// and the start countdown, drawn as text so a match can be followed in the window.
+/// The match HUD (panel <see cref="UiPanelType.PlayScreen"/>): the intro countdown, the clock, the objective,
+/// the alive counts and roster, the attack buttons, the tutorial, the countdown warnings, and the feed, buff and
+/// key widgets that the match fills. The static operations forward to the panel when it exists, so the match
+/// can report to it at any time.
 /// </summary>
-public sealed class PlayScreen : SceneInstance<PlayScreen>
+public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
 {
-    private const int FeedLines = 5;
-    private const float FeedLife = 5f;
+    public const float IntroSeconds = 4f;
+    public const float WarningSeconds = 5f;
 
-    /// <summary>True when the match is played with mouse and keyboard (always, on the desktop).</summary>
+    /// <summary>Keyboard-and-mouse play (always, on the desktop); read by the player's movement and view.</summary>
     public bool isPlayingByPC = true;
 
-    private readonly List<(string Line, float Until)> _feed = new();
-    private Text _clock = null!;
-    private Text _objective = null!;
-    private Text _counts = null!;
-    private Text _feedText = null!;
-    private Text _center = null!;
-    private float _countdown = -1f;
-    private float _centerUntil;
-    private bool _routinesOn = true;
-    private bool _resultShown;
+    public Button? rightAttackButton;
+    public Button? leftAttackButton;
+    /// <summary>Declares victory at once: a debug tool, built only when the run has debug tools on.</summary>
+    public Button? winButton;
+    public Text? levelTimerText;
+    public Text? levelObjectiveText;
+    public Text? levelIntroText;
+    /// <summary>The intro label's holder, carrying its <see cref="GameIntroEffect"/>, and the plate behind it.</summary>
+    public GameObject? introHolder;
+    public RectTransform? introPlate;
+    public NotificationZone? notificationZone;
+    public PlayerNotificationZone? playerNotificationZone;
+    public GameProgressBar? gameProgressBar;
+    public BuffInforZone? buffInforZone;
+    public KeyFlyIn? inGameKeyContainer;
+    public Color normalTimerTextColor = UiPalette.TextMain;
+    public Color urgentTimerTextColor = UiPalette.Accent;
+    public RectTransform? timerAttention;
+    public GameObject? dorozadPOV;
+    public GameObject? survivorPOV;
+    public RectTransform? playerPOV;
+    public readonly List<Image> dorozadAvatars = new();
+    public TimeUpTimerContainer? timeUpTimerContainer;
+    public SurvivorIconContainer? survivorIconContainer;
+    public ExitHintNoti? exitHintNoti;
+    public TutorialPanel? tutorialPanel;
+    public GameObject? playPanel;
+    public GameObject? objectivePlate;
 
-    /// <summary>Shows the HUD; with <paramref name="levelStart"/> it starts the level and its 4-second countdown.</summary>
+    private Level? _currentLevel;
+    private float _halfTimeMark;
+    private float _levelIntroTimer;
+    private bool _showHalfTimeOnce;
+    private float _tick;
+    private int _shownSeconds = -1;
+    private Tween? _attention;
+    private Routine? _intro;
+
+    public bool IsShowing { get; private set; }
+    public float HalfTimeMark => _halfTimeMark;
+    public bool IsIntroRunning => _levelIntroTimer > 0f;
+
+    public override UiPanelType GetId() => UiPanelType.PlayScreen;
+
+    /// <summary>The HUD while it is on screen; none once another screen has replaced it.</summary>
+    public static PlayScreen? Instance => Panel is { } p && p.GameObject.ActiveInHierarchy ? p : null;
+
+    /// <summary>The HUD object, shown or not (it keeps its state between showings).</summary>
+    private static PlayScreen? Panel => InstanceOf<PlayScreen>();
+
+    /// <summary>The HUD is on screen with no popup over it: the desktop may hold the pointer for looking.</summary>
+    public static bool TakesPointer => Instance is not null && (GUIManager.Exists ? GUIManager.Instance!.GetTopPopup() is null : true);
+
+    /// <summary>Regular levels are past the tutorial (a level picked on the command line is one too).</summary>
+    public static bool IsTutorialDone =>
+        LevelController.Instance?.PlaysRegular ?? GameManager.Instance?.data.user.hasPlayerDoneTutorial ?? true;
+
+    // A bare HUD (added without the manager, as tests do) still answers Instance.
+    protected override void Awake() => Runtime.Singletons.Set(typeof(PlayScreen), this);
+
+    /// <summary>Shows the HUD; the first time in a match (<paramref name="levelStart"/>) it starts the level and its countdown.</summary>
     public static void Show(bool levelStart)
     {
-        var screen = Instance ?? Create();
-        if (screen is null) return;
+        if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) return;
         GameplayPlaceholder.Hide();
-        screen.GameObject.SetActive(true);
-        screen._resultShown = false;
-        screen._routinesOn = true;
-        screen._center.Color = UiPalette.Accent;
-        screen._centerUntil = 0f;
-        screen._feed.Clear();
-        if (levelStart) screen.BeginCountdown();
+        var screen = (PlayScreen)GUIManager.Instance!.NewPanel(UiPanelType.PlayScreen);
+        screen.OnAppear(levelStart);
     }
 
-    public static void ShowNotification(string line)
+    public void OnAppear(bool levelStart)
     {
-        // The feed also goes to the log, so a headless match can be followed line by line.
-        Runtime.Current?.Log.Info("feed: " + RichTextParser.ToPlainText(line));
-        var screen = Instance;
-        if (screen is null) return;
-        screen._feed.Add((line, screen.Runtime.Clock.Time + FeedLife));
-        if (screen._feed.Count > FeedLines) screen._feed.RemoveAt(0);
+        base.OnAppear();
+        Init(levelStart);
     }
 
-    /// <summary>A large message in the middle of the screen (kill streaks, warnings).</summary>
-    public static void ShowPlayerNotification(string content, bool shouldShake)
+    private void Init(bool levelStart)
     {
-        var screen = Instance;
-        if (screen is null) return;
-        screen._center.Content = content;
-        screen._centerUntil = screen.Runtime.Clock.Time + 1.5f;
+        IsShowing = true;
+        _currentLevel = LevelController.Instance?.CurrentLevel;
+        bool survivor = _currentLevel?.IsPlayerSurvivor() ?? true;
+        dorozadPOV?.SetActive(!survivor);
+        survivorPOV?.SetActive(survivor);
+        RewindAttention();
+        if (!levelStart || IsTutorialDone) { SetupScreen(levelStart); return; }
+        playPanel?.SetActive(false);
+        _tick = 1f;
+        tutorialPanel?.GameObject.SetActive(true);
     }
 
-    public static void SetProgressBar(bool isInit) { }
-
-    /// <summary>A buff just granted: listed in the feed until the buff display exists.</summary>
-    public static void ShowBuffInfor(Dorozad.Match.Buff buff) => ShowNotification("Buff: " + buff.BuffType);
-
-    /// <summary>A chest-room key picked up: until the key counter exists it is stored at once.</summary>
-    public static void IncreaseKey()
+    /// <summary>Starts the match shown (the tutorial calls it when the player has tapped through).</summary>
+    public void SetupScreen(bool levelStart)
     {
-        if (GameManager.Instance is { } gm) Dorozad.Match.Key.StoreChestRoomKey(gm);
-        ShowNotification("Key found!");
+        var level = _currentLevel ??= LevelController.Instance?.CurrentLevel;
+        level?.StartLevel(true);
+        if (playPanel is { ActiveSelf: false }) playPanel.SetActive(true);
+        if (levelStart && level is not null)
+        {
+            _tick = 1f;
+            if (tutorialPanel is { } tut && tut.GameObject.ActiveSelf) tut.GameObject.SetActive(false);
+            survivorIconContainer?.InitSurvivorIcon(level.SurvivorIcons);
+            for (int i = 0; i < dorozadAvatars.Count; i++)
+            {
+                var models = level.ChosenDorozadModels;
+                dorozadAvatars[i].GameObject.SetActive(i < models.Count);
+                if (i < models.Count) MatchPortraits.PaintDorozad(dorozadAvatars[i].RectTransform, models[i]);
+            }
+            if (levelTimerText is not null) levelTimerText.Color = normalTimerTextColor;
+            _showHalfTimeOnce = false;
+            _halfTimeMark = 0.5f * level.LevelTimer;
+            timeUpTimerContainer?.HideTimeUpTimer();
+            if (levelObjectiveText is not null)
+                levelObjectiveText.Content = level.IsPlayerSurvivor()
+                    ? (level.HaveToFindObjective ? "Survive and find the exit" : "Just Survive")
+                    : "Kill all Survivors";
+            if (_intro is not null) StopCoroutine(_intro);
+            _intro = StartCoroutine(IntroCountdown(IntroSeconds));
+        }
+        CheckPlayerEquipment();
+        SetProgressBar(false);
+        SetActiveBuffShow(true);
+        notificationZone?.GameObject.SetActive(true);
+        gameProgressBar?.GameObject.SetActive(true);
     }
 
-    public static void KillSurvivor(int index) { }
-    public static void SurvivorEscape(int index) { }
-    public static void ReviveSurvivor(int index) { }
-
-    /// <summary>Stops (false) or resumes the HUD's own timed effects.</summary>
-    public static void SetRoutinesOn(bool on)
+    public void SetActiveBuffShow(bool active)
     {
-        if (Instance is { } screen) screen._routinesOn = on;
+        if (buffInforZone is null) return;
+        if (active && _currentLevel is { IsNewLevel: true } level)
+        {
+            buffInforZone.DisableAllBuffInfors();
+            level.SetLevelOld(true);
+        }
+        buffInforZone.GameObject.SetActive(active);
     }
 
-    /// <summary>The outcome banner: a title and a line of figures, until the next level starts.</summary>
-    public static void ShowResult(string title, string detail, bool victory)
+    /// <summary>The intro: "… START HUNTING IN 3, 2, 1", then "RUN!!!" or "GO!" for the last second.</summary>
+    private IEnumerator IntroCountdown(float seconds)
     {
-        var screen = Instance;
-        if (screen is null) return;
-        screen._center.Content = title;
-        screen._center.Color = victory ? UiPalette.Gold : UiPalette.Accent;
-        screen._centerUntil = float.MaxValue;
-        screen._objective.Content = detail;
-        screen._resultShown = true;
+        var level = _currentLevel;
+        level?.MakePlayerWaiting();
+        levelObjectiveText?.GameObject.SetActive(false);
+        objectivePlate?.SetActive(false);
+        SetTimerShown(false);
+        // Off and on again, so the label's own effect restarts with this countdown.
+        introHolder?.SetActive(false);
+        introHolder?.SetActive(true);
+        bool survivor = level?.IsPlayerSurvivor() ?? true;
+        _levelIntroTimer = seconds;
+        // The first frame already reads the first whole second below the start (3 of 4).
+        WriteIntro(survivor, seconds - 0.001f);
+        while (_levelIntroTimer > 0f)
+        {
+            yield return null;
+            _levelIntroTimer -= Runtime.Clock.DeltaTime;
+            WriteIntro(survivor, _levelIntroTimer);
+        }
+        levelObjectiveText?.GameObject.SetActive(true);
+        objectivePlate?.SetActive(true);
+        SetTimerShown(true);
+        _intro = null;
     }
 
-    private void BeginCountdown()
+    private void WriteIntro(bool survivor, float left)
     {
-        var level = LevelController.Instance?.CurrentLevel;
-        if (level is null) return;
-        level.StartLevel(true);
-        level.MakePlayerWaiting();
-        _countdown = 4f;
+        if (levelIntroText is null || left <= 0f) return;
+        levelIntroText.Content = left <= 1f
+            ? (survivor ? "RUN!!!" : "GO!")
+            : (survivor ? "ORVO MONSTERS START HUNTING IN " : "START HUNTING IN ") + ((int)left).ToString();
+        if (introPlate is not null) introPlate.SizeDelta = new System.Numerics.Vector2(levelIntroText.PreferredWidth + 90f, introPlate.SizeDelta.Y);
+    }
+
+    private void SetTimerShown(bool shown)
+    {
+        if (timerAttention is not null) timerAttention.GameObject.SetActive(shown);
+        else levelTimerText?.GameObject.SetActive(shown);
     }
 
     protected override void Update()
     {
-        if (_clock is null) return; // added bare (tests): nothing to draw into
-        var level = LevelController.Instance?.CurrentLevel;
-        float now = Runtime.Clock.Time;
-        if (level is not null)
+        var level = _currentLevel;
+        if (level is null || level.IsDestroyed || levelTimerText is null) return;
+        float left = level.LevelTimer;
+        _tick += Runtime.Clock.DeltaTime;
+        if (_tick >= 1f)
         {
-            float t = MathF.Max(0f, level.LevelTimer);
-            _clock.Content = string.Format("{0:00}:{1:00}", (int)(t / 60f), (int)(t % 60f));
-            if (!_resultShown) _objective.Content = level.IsPlayerSurvivor()
-                ? (level.HaveToFindObjective ? "Find the exit!" : "Survive until the time is up!")
-                : "Hunt down every survivor!";
-            _counts.Content = $"Survivors <color=#00FF1D>{level.GetNumberOfAliveSurvivor()}</color>   Dorozads <color=#FF0000>{level.GetNumberOfAliveDorozad()}</color>";
+            int whole = Math.Max(0, (int)left);
+            if (whole != _shownSeconds)
+            {
+                _shownSeconds = whole;
+                levelTimerText.Content = MatchText.Clock(whole);
+            }
+            _tick = 0f;
         }
-        _feed.RemoveAll(f => f.Until < now);
-        _feedText.Content = string.Join("\n", _feed.Select(f => f.Line));
 
-        if (_countdown > 0f && _routinesOn)
+        if (IsTutorialDone)
         {
-            _countdown -= Runtime.Clock.DeltaTime;
-            _center.Content = _countdown > 1f ? ((int)MathF.Ceiling(_countdown - 1f)).ToString() : "GO!";
-            _centerUntil = now + 0.1f;
+            if (left > _halfTimeMark && left <= _halfTimeMark + WarningSeconds && !_showHalfTimeOnce && !IsAttentionPlaying)
+            {
+                RestartAttention();
+                timeUpTimerContainer?.ShowTimeUpTimer("HALF TIME IN", WarningSeconds, true);
+                _showHalfTimeOnce = true;
+            }
+            if (left >= _halfTimeMark - 2f && left <= _halfTimeMark && IsAttentionPlaying) RewindAttention();
         }
-        if (now > _centerUntil) _center.Content = "";
+
+        if (left <= WarningSeconds && levelTimerText.Color != urgentTimerTextColor)
+        {
+            levelTimerText.Color = urgentTimerTextColor;
+            RestartAttention();
+            timeUpTimerContainer?.ShowTimeUpTimer("END GAME IN", WarningSeconds, false);
+        }
+        else if (left > WarningSeconds && levelTimerText.Color == urgentTimerTextColor)
+        {
+            levelTimerText.Color = normalTimerTextColor;
+        }
     }
 
-    private static PlayScreen? Create()
+    public override void OnDisappear()
     {
-        var gui = GUIManager.Instance;
-        if (gui is null) return null;
-        var root = UiBuild.Fill(gui.layerScreen.Transform, "PlayScreen");
-        var screen = root.GameObject.AddComponent<PlayScreen>();
+        base.OnDisappear();
+        if (_intro is not null) { StopCoroutine(_intro); _intro = null; }
+        buffInforZone?.GameObject.SetActive(false);
+        notificationZone?.GameObject.SetActive(false);
+        gameProgressBar?.GameObject.SetActive(false);
+        tutorialPanel?.GameObject.SetActive(false);
+        playPanel?.SetActive(false);
+        ChangeCoroutineState(false);
+        exitHintNoti?.GameObject.SetActive(false);
+        IsShowing = false;
+    }
 
-        var clockBg = UiBuild.Rect(root.Transform, "ClockBg", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(260f, 96f));
-        UiBuild.Panel(clockBg, UiPalette.PanelDark, 24f);
-        screen._clock = UiBuild.Label(UiBuild.Fill(clockBg.Transform, "Clock"), "00:00", 64f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
-        screen._objective = UiBuild.Label(UiBuild.Rect(root.Transform, "Objective", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1200f, 56f)), "", 40f, UiPalette.Gold);
-        screen._counts = UiBuild.Label(UiBuild.Rect(root.Transform, "Counts", new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(700f, 56f)), "", 38f, UiPalette.TextMain, TextAnchor.MiddleRight);
-        screen._feedText = UiBuild.Label(UiBuild.Rect(root.Transform, "Feed", new Vector2(0f, 1f), new Vector2(36f, -36f), new Vector2(800f, 300f)), "", 32f, UiPalette.TextMain, TextAnchor.UpperLeft);
-        screen._center = UiBuild.Label(UiBuild.Rect(root.Transform, "Center", new Vector2(0.5f, 0.5f), new Vector2(0f, 160f), new Vector2(1400f, 200f)), "", 150f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true);
-        var hint = UiBuild.Rect(root.Transform, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(1600f, 44f));
-        UiBuild.Label(hint, "WASD move · Shift sprint · Ctrl crouch · Space jump · click to capture the mouse, then click to attack · Esc frees it", 28f, UiPalette.TextDim);
-        return screen;
+    public override void RegisterEvent()
+    {
+        rightAttackButton?.OnClick.Add(OnRightAttack);
+        leftAttackButton?.OnClick.Add(OnLeftAttack);
+        winButton?.OnClick.Add(OnWin);
+    }
+
+    public override void UnregisterEvent()
+    {
+        rightAttackButton?.OnClick.Remove(OnRightAttack);
+        leftAttackButton?.OnClick.Remove(OnLeftAttack);
+        winButton?.OnClick.Remove(OnWin);
+    }
+
+    private void OnRightAttack() => _currentLevel?.MakePlayerAttack(true);
+    private void OnLeftAttack() => _currentLevel?.MakePlayerAttack(false);
+    private void OnWin() => _currentLevel?.NotifyPlayerVictory(true, null);
+
+    /// <summary>During the tutorial, the tap a player would make next; otherwise nothing.</summary>
+    public Button? AutoplayChoice()
+    {
+        if (tutorialPanel is not { } tut || !tut.GameObject.ActiveInHierarchy) return null;
+        return tut.NextTap();
+    }
+
+    // ---- the timer's attention pulse ----
+
+    private bool IsAttentionPlaying => _attention is { IsActive: true };
+
+    private void RestartAttention()
+    {
+        RewindAttention();
+        if (timerAttention is null) return;
+        _attention = timerAttention.Transform.TweenLocalScale(1.1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+    }
+
+    private void RewindAttention()
+    {
+        _attention?.Kill();
+        _attention = null;
+        if (timerAttention is not null) timerAttention.Transform.LocalScale = System.Numerics.Vector3.One;
     }
 }

@@ -81,21 +81,16 @@ public sealed class RoleIntroScreen : QnBehaviour
         if (level is not null) StartMatch(level);
     }
 
-    /// <summary>The role start-up, then the play screen once the camera has reached the player.</summary>
+    /// <summary>
+    /// The role start-up; the play screen follows when the camera has reached the player (the camera's event
+    /// controller shows it), or at once when there is no camera rig to wait for.
+    /// </summary>
     public static void StartMatch(Level level)
     {
         level.InitializeVariable();
-        var brain = Camera.GetMain(level.Runtime)?.GetComponent<CameraBrain>();
-        if (brain is null) { level.EnablePlayScreen(); return; }
-        void OnArrived(VirtualCamera cam)
-        {
-            var rig = level.Player?.CameraHolder;
-            if (level.IsDestroyed) { brain.BlendFinished.Remove(OnArrived); return; }
-            if (rig is null || cam.GameObject.GetComponentInParent<Players.CameraFollowPlayer>() != rig) return;
-            brain.BlendFinished.Remove(OnArrived);
+        var cam = Camera.GetMain(level.Runtime);
+        if (cam?.GetComponent<CameraBrain>() is null || cam.GetComponent<CameraEventController>() is not { Enabled: true })
             level.EnablePlayScreen();
-        }
-        brain.BlendFinished.Add(OnArrived);
     }
 
     internal static RoleIntroScreen Build(Transform parent, MainScreen owner)

@@ -1,0 +1,98 @@
+using Dorozad.AudioFx;
+using Dorozad.Core;
+using Dorozad.Engine;
+using Dorozad.Match;
+
+namespace Dorozad.Screens.Match;
+
+// What the match tells the HUD. Each call is safe without a HUD (headless tests, the bonus scene).
+public sealed partial class PlayScreen
+{
+    /// <summary>A line of the kill/event feed; also logged, so a headless match can be followed.</summary>
+    public static void ShowNotification(string content)
+    {
+        Runtime.Current?.Log.Info("feed: " + RichTextParser.ToPlainText(content));
+        Panel?.notificationZone?.ShowNotification(content);
+    }
+
+    /// <summary>A message about the player's own action, shaking or growing.</summary>
+    public static void ShowPlayerNotification(string content, bool shouldShake)
+    {
+        Runtime.Current?.Log.Info("player: " + RichTextParser.ToPlainText(content));
+        Panel?.playerNotificationZone?.ShowNotification(content, shouldShake);
+    }
+
+    /// <summary>Refreshes the alive counts from the level; the argument is kept for the callers and not used.</summary>
+    public static void SetProgressBar(bool isInit)
+    {
+        var screen = Panel;
+        var level = LevelController.Instance?.CurrentLevel;
+        if (screen?.gameProgressBar is null || level is null) return;
+        screen.gameProgressBar.SetVariables(level.GetNumberOfAliveDorozad(), level.GetNumberOfAliveSurvivor(), false);
+    }
+
+    public static void KillSurvivor(int index) => Panel?.survivorIconContainer?.KillSurvivor(index);
+    public static void SurvivorEscape(int index) => Panel?.survivorIconContainer?.SurvivorEscape(index);
+    public static void ReviveSurvivor(int index) => Panel?.survivorIconContainer?.ReviveSurvivor(index);
+
+    /// <summary>Shows a new buff in the buff display (called by the buff controller).</summary>
+    public static void ShowBuffInfor(Buff buff) => Panel?.buffInforZone?.InitBuff(buff);
+
+    /// <summary>Pauses (false) or resumes (true) the countdown warning, when one is running.</summary>
+    public static void ChangeCoroutineState(bool on)
+    {
+        if (Panel?.timeUpTimerContainer is { IsRunningCoroutine: true } warning) warning.ChangeCoroutineState(on);
+    }
+
+    public static void HideTimeUpTimer()
+    {
+        if (Panel?.timeUpTimerContainer is { IsRunningCoroutine: true } warning) warning.HideTimeUpTimer();
+    }
+
+    /// <summary>The exit hint, only for a survivor player on a level with an exit to find.</summary>
+    public static void ShowHintNoti(bool active)
+    {
+        var screen = Panel;
+        var level = LevelController.Instance?.CurrentLevel;
+        if (screen?.exitHintNoti is null || level is null) return;
+        if (level.IsPlayerSurvivor() && level.HaveToFindObjective) screen.exitHintNoti.GameObject.SetActive(active);
+    }
+
+    /// <summary>The attack buttons are for a grab pack, the one equipment swung by hand.</summary>
+    public static void CheckPlayerEquipment()
+    {
+        var screen = Panel;
+        var player = LevelController.Instance?.CurrentLevel?.Player;
+        bool show = player is not null && player.IsEquiped && player.CurrentEquipmentType == EquipmentType.GrabPack;
+        screen?.SetActiveAttackButton(show);
+    }
+
+    public void SetActiveAttackButton(bool active)
+    {
+        rightAttackButton?.GameObject.SetActive(active);
+        leftAttackButton?.GameObject.SetActive(active);
+    }
+
+    /// <summary>The nextbot player's kill: a sound and the view overlay snapping in and back.</summary>
+    public static void PlayerKillAsDorozad(bool isFemale)
+    {
+        AudioAssistant.Shot(isFemale ? TypeSound.FemaleKill : TypeSound.PlayerKill);
+        var pov = Panel?.playerPOV;
+        if (pov is null) return;
+        var t = pov.Transform;
+        pov.Runtime.Tweens.KillAll(t);
+        t.LocalScale = System.Numerics.Vector3.One;
+        t.TweenLocalScale(0.6f, 0.25f).OnComplete(() => t.TweenLocalScale(1f, 0.25f));
+    }
+
+    /// <summary>A key picked up in the level: the key counter slides in, counts one more, and slides out.</summary>
+    /// <summary>A key was picked up: stored at once, so a match decided during the fly-in still keeps it.</summary>
+    public static void IncreaseKey()
+    {
+        if (Core.GameManager.Instance is { } gm) Key.StoreChestRoomKey(gm);
+        Panel?.inGameKeyContainer?.FlyIn();
+    }
+
+    /// <summary>Nothing to do: the revive brings the HUD back through <see cref="Show"/>.</summary>
+    public static void RevivePlayer() { }
+}
