@@ -5,7 +5,7 @@ using Dorozad.UI;
 
 namespace Dorozad.Screens.Match;
 
-/// <summary>The drawn icons of buffs and equipment: a coloured badge with a short mark, made from the UI builders.</summary>
+/// <summary>The icons of buffs, keys and equipment on the match screens: a coloured badge with a drawn icon (or a short mark).</summary>
 public static class MatchIcons
 {
     public static Color BuffColor(BuffType type) => type switch
@@ -38,28 +38,37 @@ public static class MatchIcons
         _ => "GRB",
     };
 
-    /// <summary>A badge filling <paramref name="rect"/> (<paramref name="size"/> units across): a rounded square in <paramref name="color"/> with <paramref name="mark"/>.</summary>
+    /// <summary>
+    /// A badge filling <paramref name="rect"/> (<paramref name="size"/> units across): a rounded square in
+    /// <paramref name="color"/> with the drawn icon of <paramref name="mark"/>, or the mark itself where there is none.
+    /// </summary>
     public static Image Badge(RectTransform rect, Color color, string mark, float size)
     {
         var img = UiBuild.Panel(rect, color, size * 0.22f);
         img.RaycastTarget = false;
         img.OutlineColor = new Color(0f, 0f, 0f, 0.45f);
         img.OutlineWidth = 4f;
-        UiBuild.Label(UiBuild.Fill(rect.Transform, "Mark"), mark, size * 0.34f, Color.Hex("#1A1423"), TextAnchor.MiddleCenter, bold: true);
+        if (IconOf(mark, rect.Runtime) is { } icon) UiBuild.Icon(UiBuild.Fill(rect.Transform, "Mark", size * 0.14f), icon);
+        else UiBuild.Label(UiBuild.Fill(rect.Transform, "Mark"), mark, size * 0.34f, Color.Hex("#1A1423"), TextAnchor.MiddleCenter, bold: true);
         return img;
     }
 
-    /// <summary>A gold coin of <paramref name="size"/> at <paramref name="position"/>.</summary>
-    public static Image Coin(Transform parent, Vector2 anchor, Vector2 position, float size)
+    private static string? IconOf(string mark, Runtime runtime) => mark switch
     {
-        var rect = UiBuild.Rect(parent, "Coin", anchor, position, new Vector2(size, size));
-        var img = UiBuild.Panel(rect, UiPalette.Gold, size * 0.5f);
-        img.RaycastTarget = false;
-        img.OutlineColor = Color.Hex("#B8860B");
-        img.OutlineWidth = MathF.Max(2f, size * 0.08f);
-        UiBuild.Label(UiBuild.Fill(rect.Transform, "Mark"), "$", size * 0.6f, Color.Hex("#7A5200"), TextAnchor.MiddleCenter, bold: true);
-        return img;
-    }
+        "SWD" => Meta.MenuPictures.Weapon(runtime, EquipmentType.Sword),
+        "MCE" => Meta.MenuPictures.Weapon(runtime, EquipmentType.Mace),
+        "GRB" => Meta.MenuPictures.Weapon(runtime, EquipmentType.GrabPack),
+        "INV" => UiIcons.Invisible,
+        "SPD" => UiIcons.Speed,
+        "FRZ" => UiIcons.Freeze,
+        "SCN" => UiIcons.Scan,
+        "KEY" => UiIcons.Key,
+        _ => null,
+    };
+
+    /// <summary>A gold coin of <paramref name="size"/> at <paramref name="position"/>.</summary>
+    public static Image Coin(Transform parent, Vector2 anchor, Vector2 position, float size) =>
+        UiBuild.Icon(UiBuild.Rect(parent, "Coin", anchor, position, new Vector2(size, size)), UiIcons.Coin);
 
     /// <summary>A flat decorative rectangle that the pointer passes through.</summary>
     public static Image Plate(RectTransform rect, Color color, float corner = 0f)

@@ -2,12 +2,13 @@ using System.Numerics;
 using Dorozad.Content;
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.UI;
 
 namespace Dorozad.Screens.Meta;
 
 /// <summary>
-/// Pictures the menus paint themselves: one per equipment, and a coin and a key for when the shared icon set
-/// has none. Painted once per render scene, then found by id.
+/// Pictures the menus paint themselves, one per equipment (coins and keys are the shared icons). Painted once
+/// per render scene, then found by id.
 /// </summary>
 public static class MenuPictures
 {
@@ -15,48 +16,15 @@ public static class MenuPictures
 
     public static string WeaponId(EquipmentType type) => "Weapon_" + type;
 
-    /// <summary>The shared coin icon when the icon set painted one, else ours.</summary>
-    public static string Coin(Runtime runtime) => Pick(runtime, "Icon_Coin", "Menu_Coin", PaintCoin);
+    public static string Coin(Runtime runtime) => UiIcons.Coin;
 
-    public static string Key(Runtime runtime) => Pick(runtime, "Icon_Key", "Menu_Key", PaintKey);
+    public static string Key(Runtime runtime) => UiIcons.Key;
 
     public static string Weapon(Runtime runtime, EquipmentType type)
     {
         string id = WeaponId(type);
         TextureCache.Get(RenderScene.For(runtime), id, _ => PaintWeapon(type).ToTexture(id));
         return id;
-    }
-
-    private static string Pick(Runtime runtime, string sharedId, string ownId, Func<TexturePainter> paint)
-    {
-        var scene = RenderScene.For(runtime);
-        if (scene.HasTexture(sharedId)) return sharedId;
-        TextureCache.Get(scene, ownId, id => paint().ToTexture(id));
-        return ownId;
-    }
-
-    private static TexturePainter PaintCoin()
-    {
-        var p = new TexturePainter(Size, Size);
-        p.Clear(Color.Clear);
-        var c = new Vector2(Size / 2f);
-        p.FillCircle(c, 88f, Color.Hex("#B8860B"));
-        p.FillCircle(c, 76f, Color.Hex("#FFC93C"));
-        p.StrokeEllipse(c, new Vector2(54f), 8f, Color.Hex("#E0A21A"));
-        p.FillEllipse(c + new Vector2(-26f, -28f), new Vector2(16f, 10f), Color.Hex("#FFF1B8"), -0.6f);
-        return p;
-    }
-
-    private static TexturePainter PaintKey()
-    {
-        var p = new TexturePainter(Size, Size);
-        p.Clear(Color.Clear);
-        var gold = Color.Hex("#FFC93C");
-        p.StrokeEllipse(new Vector2(58f, 96f), new Vector2(34f), 16f, gold);
-        p.Line(new Vector2(92f, 96f), new Vector2(170f, 96f), 16f, gold);
-        p.Line(new Vector2(150f, 96f), new Vector2(150f, 126f), 14f, gold);
-        p.Line(new Vector2(126f, 96f), new Vector2(126f, 120f), 14f, gold);
-        return p;
     }
 
     private static TexturePainter PaintWeapon(EquipmentType type)
