@@ -91,4 +91,20 @@ internal static class LightSelector
         }
         return mask;
     }
+
+    /// <summary>
+    /// <see cref="ReachMask(in BoundingSphere, ReadOnlySpan{Vector3}, ReadOnlySpan{float})"/> for a box: tighter for
+    /// a flat level cell, whose enclosing sphere reaches far above and below it, so fewer lights are looped over.
+    /// </summary>
+    public static int ReachMask(Vector3 min, Vector3 max, ReadOnlySpan<Vector3> positions, ReadOnlySpan<float> ranges)
+    {
+        int mask = 0;
+        int count = Math.Min(Math.Min(positions.Length, ranges.Length), 31);
+        for (int i = 0; i < count; i++)
+        {
+            var nearest = Vector3.Clamp(positions[i], min, max);
+            if (Vector3.DistanceSquared(nearest, positions[i]) < ranges[i] * ranges[i]) mask |= 1 << i;
+        }
+        return mask;
+    }
 }

@@ -7,7 +7,7 @@ namespace Dorozad.RaylibHost.Scene3D;
 /// <summary>The lit surface program and its uniforms; per-draw values are only sent when they change.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _ambient, _sunDirection, _sunColor, _pointCount, _pointPosition, _pointColor;
+    private readonly int _ambient, _sunDirection, _sunColor, _pointPosition, _pointColor;
     private readonly int _eye, _fogColor, _fogParams, _emission, _surface;
     private readonly int _mvp, _model, _normal, _diffuse, _sampler;
     private readonly Vector4[] _positions = new Vector4[ShaderSources.MaxPointLights];
@@ -28,7 +28,6 @@ internal sealed unsafe class LitShader : IDisposable
         _ambient = GetShaderLocation(Shader, "ambient");
         _sunDirection = GetShaderLocation(Shader, "sunDirection");
         _sunColor = GetShaderLocation(Shader, "sunColor");
-        _pointCount = GetShaderLocation(Shader, "pointCount");
         _pointPosition = GetShaderLocation(Shader, "pointPosition");
         _pointColor = GetShaderLocation(Shader, "pointColor");
         _eye = GetShaderLocation(Shader, "eye");
@@ -95,7 +94,10 @@ internal sealed unsafe class LitShader : IDisposable
         if (_mvp != -1) Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
     }
 
-    /// <summary>The subset of the frame's point lights (bit i = light i) that the next draws are shaded with.</summary>
+    /// <summary>
+    /// The subset of the frame's point lights (bit i = light i) that the next draws are shaded with; the program
+    /// must be the one built for that many lights.
+    /// </summary>
     public void SetPoints(int mask, Vector4[] framePositions, Vector3[] frameColors)
     {
         if (mask == _lastMask) return;
@@ -108,7 +110,6 @@ internal sealed unsafe class LitShader : IDisposable
             _colors[count] = frameColors[i];
             count++;
         }
-        SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
         SetShaderValueV(Shader, _pointPosition, _positions.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
         SetShaderValueV(Shader, _pointColor, _colors.AsSpan(0, count), ShaderUniformDataType.Vec3, count);

@@ -17,6 +17,8 @@ namespace Dorozad.RaylibHost.Scene3D;
 /// GPU resources are made on first use inside the frame (the window must be open) and freed when the
 /// scene stops referencing them for <see cref="IdleFramesBeforeRelease"/> frames, or at <see cref="Dispose"/>.
 /// The outline sweep overwrites depth, so passes after this one must not rely on the depth buffer.
+/// Lit draws wholly past the fog's end are skipped; when any is, the pass first clears to the fog colour (so it
+/// must stay the first pass), which is what those draws would have shown.
 /// </remarks>
 public sealed class MeshScenePass : IScenePass, IDisposable
 {
@@ -43,7 +45,8 @@ public sealed class MeshScenePass : IScenePass, IDisposable
     private DrawKey[] _opaque = new DrawKey[256];
     private DrawKey[] _transparent = new DrawKey[64];
     private int[] _outlined = new int[16];
-    private int _commandCount, _opaqueCount, _transparentCount, _outlinedCount, _culled, _pointCount;
+    private int _commandCount, _opaqueCount, _transparentCount, _outlinedCount, _culled, _fogCulled, _pointCount;
+    private FogCulling _fog;
     private int _frame;
     private bool _disposed, _unavailable;
 
@@ -71,13 +74,17 @@ public sealed class MeshScenePass : IScenePass, IDisposable
         var frustum = ViewFrustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix);
         var lighting = GatherLighting(scene, eye, frustum, runtime.Clock.UnscaledTime);
 
-        _commandCount = _opaqueCount = _transparentCount = _outlinedCount = _culled = 0;
+        _commandCount = _opaqueCount = _transparentCount = _outlinedCount = _culled = _fogCulled = 0;
+        _fog = FogCulling.For(scene.Settings, eye);
         bool batched = UpdateBatches(scene);
         if (batched) CollectBatches(scene, eye, frustum);
         CollectRenderers(scene, eye, frustum, batched);
         CollectBillboards(scene, camera, eye, frustum);
         DrawOrder.Sort(_opaque.AsSpan(0, _opaqueCount), new DrawOrder.Opaque());
         DrawOrder.Sort(_transparent.AsSpan(0, _transparentCount), new DrawOrder.Transparent());
+
+        // What fog culling left out would have been drawn in the fog colour, so the background takes that colour.
+        if (_fogCulled > 0) ClearToFog(scene.Settings.FogColor);
 
         var drawer = _drawer;
         drawer.Begin(lighting, _pointPositions, _pointColors);
@@ -158,6 +165,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             if (gpu is null) continue;
             if (!frustum.Intersects(b.Bounds)) { _culled++; continue; }
             var s = b.Surface;
+            if (!s.Unlit && _fog.Hides(b.Min, b.Max)) { _culled++; _fogCulled++; continue; }
             ref var c = ref NextCommand();
             c.Mesh = gpu;
             c.Model = Matrix4x4.Identity;
@@ -166,7 +174,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             c.Emission = Rgb(s.Emission);
             c.Unlit = s.Unlit;
             c.DoubleSided = s.DoubleSided;
-            c.LightMask = ReachMask(b.Bounds);
+            c.LightMask = LightSelector.ReachMask(b.Min, b.Max, _pointCenters.AsSpan(0, _pointCount), _pointRanges.AsSpan(0, _pointCount));
             AddKey(ref _opaque, ref _opaqueCount, new DrawKey(s.RenderOrder, c.Texture.Id, StateOf(c), Vector3.DistanceSquared(eye, b.Bounds.Center), _commandCount - 1));
         }
     }
@@ -183,8 +191,9 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             if (gpu is null) continue;
             var state = StateOf(r, mesh);
             if (!frustum.Intersects(state.Bounds)) { _culled++; continue; }
-
             var m = r.Material;
+            // Outlines show through everything, so an outlined renderer is drawn however far it is.
+            if (!m.Unlit && r.Outline is null && _fog.Hides(state.Bounds)) { _culled++; _fogCulled++; continue; }
             ref var c = ref NextCommand();
             c.Mesh = gpu;
             c.Model = state.Model;
@@ -217,6 +226,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             var size = new Vector2(b.Size.X * MathF.Abs(scale.X), b.Size.Y * MathF.Abs(scale.Y));
             var bounds = BillboardMath.Bounds(pos, size, b.PivotY, b.UprightOnly);
             if (!frustum.Intersects(bounds)) { _culled++; continue; }
+            if (!b.Unlit && b.Outline is null && _fog.Hides(bounds)) { _culled++; _fogCulled++; continue; }
 
             ref var c = ref NextCommand();
             c.Mesh = quad;
@@ -291,6 +301,14 @@ public sealed class MeshScenePass : IScenePass, IDisposable
     }
 
     private static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
+
+    private static void ClearToFog(EColor fog)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var c = fog.ToRaylib();
+        Raylib_cs.Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        Raylib_cs.Rlgl.ClearScreenBuffers();
+    }
 
     private static EMesh BuildQuad()
     {

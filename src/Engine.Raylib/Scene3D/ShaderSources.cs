@@ -32,16 +32,23 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Lit program for solid surfaces: no discard in it, so the depth test can reject pixels before shading.</summary>
-    public const string LitSurface = "#version 330\n" + LitBody;
+    /// <summary>
+    /// Lit program for solid surfaces shaded by exactly <paramref name="points"/> point lights: no discard in it, so the
+    /// depth test can reject pixels before shading.
+    /// </summary>
+    /// <remarks>
+    /// One program per light count, because a loop of fixed length is unrolled with constant array indices; a software
+    /// rasteriser runs a loop bounded by a uniform, indexing the light arrays per pixel, at several times the cost.
+    /// </remarks>
+    public static string LitSurface(int points) => $"#version 330\n#define POINT_COUNT {Math.Clamp(points, 0, MaxPointLights)}\n" + LitBody;
 
     /// <summary>Lit program for cut-out cards: fragments below the alpha cut-off are discarded.</summary>
-    public const string LitCard = "#version 330\n#define CUTOUT\n" + LitBody;
+    public static string LitCard(int points) => $"#version 330\n#define CUTOUT\n#define POINT_COUNT {Math.Clamp(points, 0, MaxPointLights)}\n" + LitBody;
 
     /// <summary>
     /// Lambert from ambient, one directional and up to eight point lights, emission, then linear distance fog.
     /// <c>surface</c> = (unlit, alpha cut-off, wrap): wrap softens the terminator for flat cards that face the eye.
-    /// The point lights are only those that reach the drawn object, so most draws loop over one or two.
+    /// The point lights are only those that reach the drawn object (<c>POINT_COUNT</c> of them), so most draws loop over one or two.
     /// </summary>
     private const string LitBody = """
         const int MAX_POINTS = 8;
@@ -54,7 +61,6 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform int pointCount;
         uniform vec4 pointPosition[MAX_POINTS];
         uniform vec3 pointColor[MAX_POINTS];
         uniform vec3 eye;
@@ -78,7 +84,7 @@ internal static class ShaderSources
             float wrap = surface.z;
             float wrapScale = 1.0 / (1.0 + wrap);
             vec3 light = ambient + sunColor * max((dot(n, sunDirection) + wrap) * wrapScale, 0.0);
-            for (int i = 0; i < pointCount; i++)
+            for (int i = 0; i < POINT_COUNT; i++)
             {
                 vec3 toLight = pointPosition[i].xyz - worldPos;
                 float d2 = max(dot(toLight, toLight), 1e-6);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dorozad.Engine;
 
 namespace Dorozad.RaylibHost.Scene3D;
@@ -9,6 +10,10 @@ internal sealed class StaticBatch(SurfaceKey surface, Mesh mesh, BoundingSphere 
     public SurfaceKey Surface { get; } = surface;
     public Mesh Mesh { get; } = mesh;
     public BoundingSphere Bounds { get; } = bounds;
+
+    /// <summary>World-space box of the merged mesh, for the lights that reach it.</summary>
+    public Vector3 Min => Mesh.Bounds.Min;
+    public Vector3 Max => Mesh.Bounds.Max;
 
     /// <summary>How many renderers went into it.</summary>
     public int SourceCount { get; } = sourceCount;

@@ -16,8 +16,9 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
 {
     private const float CardLightWrap = 0.6f;
 
-    private readonly LitShader _surface = new(ShaderSources.LitSurface);
-    private readonly LitShader _card = new(ShaderSources.LitCard);
+    /// <summary>The lit programs by the number of point lights they loop over.</summary>
+    private readonly LitShader[] _surfaces = Programs(ShaderSources.LitSurface);
+    private readonly LitShader[] _cards = Programs(ShaderSources.LitCard);
     private readonly OutlineShader _outline = new();
     private Material _outlineMaterial;
     private Vector4[] _pointPositions = Array.Empty<Vector4>();
@@ -37,16 +38,21 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
 
+    /// <summary>Triangles submitted between flushes to the driver, so shading overlaps submission (0 never flushes).</summary>
+    public int FlushEveryTriangles { get; set; } = 4000;
+    private int _sinceFlush;
+
     /// <param name="pointPositions">The frame's point lights (position, 1 / range²); draws pick from them by mask.</param>
     public void Begin(in FrameLighting lighting, Vector4[] pointPositions, Vector3[] pointColors)
     {
         DrawCalls = 0;
         Triangles = 0;
+        _sinceFlush = 0;
         Rlgl.DrawRenderBatchActive();
         _pointPositions = pointPositions;
         _pointColors = pointColors;
-        _surface.SetFrame(lighting);
-        _card.SetFrame(lighting);
+        foreach (var program in _surfaces) program.SetFrame(lighting);
+        foreach (var program in _cards) program.SetFrame(lighting);
         _outline.SetFrame(lighting.Eye);
         _view = Rlgl.GetMatrixModelview();
         _projection = Rlgl.GetMatrixProjection();
@@ -73,7 +79,8 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     public void Draw(in DrawCommand c)
     {
         SetCulling(!c.DoubleSided);
-        var shader = c.Card ? _card : _surface;
+        int points = c.Unlit ? 0 : Math.Min(BitOperations.PopCount((uint)c.LightMask), ShaderSources.MaxPointLights);
+        var shader = (c.Card ? _cards : _surfaces)[points];
         if (_bound != shader)
         {
             if (_bound is null)
@@ -104,6 +111,12 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         }
         DrawCalls += parts.Length;
         Triangles += c.Mesh.Triangles;
+        _sinceFlush += c.Mesh.Triangles;
+        if (FlushEveryTriangles > 0 && _sinceFlush >= FlushEveryTriangles)
+        {
+            _sinceFlush = 0;
+            GlFlush.Invoke();
+        }
     }
 
     /// <summary>Unbinds what the direct path left bound, as DrawMesh does after each call.</summary>
@@ -152,9 +165,24 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     {
         // The material's maps are a raylib allocation; the shaders are ours and unloaded separately.
         MemFree(_outlineMaterial.Maps);
-        _surface.Dispose();
-        _card.Dispose();
+        foreach (var program in _surfaces) program.Dispose();
+        foreach (var program in _cards) program.Dispose();
         _outline.Dispose();
+    }
+
+    private static LitShader[] Programs(Func<int, string> source)
+    {
+        var programs = new LitShader[ShaderSources.MaxPointLights + 1];
+        try
+        {
+            for (int i = 0; i < programs.Length; i++) programs[i] = new LitShader(source(i));
+        }
+        catch
+        {
+            foreach (var p in programs) p?.Dispose();
+            throw;
+        }
+        return programs;
     }
 
     private static Material MaterialFor(Shader shader)

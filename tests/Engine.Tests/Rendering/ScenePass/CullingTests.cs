@@ -55,4 +55,39 @@ public class CullingTests
             Assert.True(Vector3.Distance(Vector3.Transform(corner, world), sphere.Center) <= sphere.Radius + 1e-4f);
         }
     }
+
+    [Theory]
+    [InlineData(0f, 0f, -31f, 0.5f, true)]   // wholly past the end
+    [InlineData(0f, 0f, -31f, 1.5f, false)]  // reaches back inside
+    [InlineData(20f, 0f, -20f, 1f, false)]   // centre past the end diagonally, edge still within (28.3 - 1 < 30)
+    [InlineData(0f, 0f, 25f, 1f, false)]     // behind the eye but within the end: distance counts, not direction
+    public void Spheres_wholly_past_the_fog_end_are_hidden(float x, float y, float z, float r, bool hidden)
+    {
+        var fog = FogCulling.For(new RenderSettings { FogStart = 10f, FogEnd = 30f }, Vector3.Zero);
+
+        Assert.Equal(hidden, fog.Hides(new BoundingSphere(new Vector3(x, y, z), r)));
+    }
+
+    [Fact]
+    public void A_box_is_hidden_only_when_its_nearest_point_is_past_the_fog_end()
+    {
+        var fog = FogCulling.For(new RenderSettings { FogStart = 10f, FogEnd = 30f }, new Vector3(0f, 1.7f, 0f));
+
+        // A long wall whose centre is far off but whose near end runs up to the eye stays drawn.
+        Assert.False(fog.Hides(new Vector3(-1f, 0f, -60f), new Vector3(1f, 3f, -5f)));
+        Assert.True(fog.Hides(new Vector3(-1f, 0f, -60f), new Vector3(1f, 3f, -31f)));
+    }
+
+    [Theory]
+    [InlineData(false, 10f, 30f)] // fog off
+    [InlineData(true, 30f, 30f)]  // no ramp: the shader applies no fog
+    [InlineData(true, 40f, 30f)]
+    public void Without_a_fog_that_fully_hides_nothing_is_culled(bool enabled, float start, float end)
+    {
+        var fog = FogCulling.For(new RenderSettings { FogEnabled = enabled, FogStart = start, FogEnd = end }, Vector3.Zero);
+
+        Assert.False(fog.Active);
+        Assert.False(fog.Hides(new BoundingSphere(new Vector3(0f, 0f, -1000f), 1f)));
+        Assert.False(fog.Hides(new Vector3(-1f, -1f, -1001f), new Vector3(1f, 1f, -999f)));
+    }
 }

@@ -95,6 +95,18 @@ public class LightSelectionTests
     }
 
     [Fact]
+    public void A_flat_cell_is_reached_only_by_lights_within_range_of_its_box_not_of_its_enclosing_sphere()
+    {
+        // A 12 m by 3 m cell: its sphere would reach a lamp 5 m above the ceiling, its box does not.
+        Vector3 min = new(0f, 0f, 0f), max = new(12f, 3f, 12f);
+        Vector3[] positions = { new(6f, 2.6f, 6f), new(6f, 8f, 6f), new(-4f, 1f, 6f), new(14f, 1f, 14f), new(20f, 1f, 20f) };
+        float[] ranges = { 7.5f, 4f, 4.5f, 3f, 7.5f };
+
+        Assert.Equal(0b1101, LightSelector.ReachMask(min, max, positions, ranges));
+        Assert.NotEqual(0, LightSelector.ReachMask(BoundingSphere.FromBounds(min, max, System.Numerics.Matrix4x4.Identity), positions.AsSpan(1, 1), ranges.AsSpan(1, 1)));
+    }
+
+    [Fact]
     public void A_flickering_light_dims_within_its_amount_and_a_steady_one_never_changes()
     {
         float min = 1f, max = 0f;
