@@ -79,7 +79,9 @@ public sealed class AttackArea : QnBehaviour
         if (by.CurrentLevel is { IsStarted: false }) return false;
         if (!target.IsAlive || target.IsDorozad || target is not Survivor survivor) return false;
         survivor.Kill(by.GameObject, false);
-        return !survivor.IsAlive;
+        if (survivor.IsAlive) return false;
+        PlayScreen.PlayerKillAsDorozad(survivor.IsFemale());
+        return true;
     }
 
     /// <summary>A survivor player's swing hurts nextbots only, and only with an equipment in hand.</summary>
