@@ -83,6 +83,7 @@ public sealed class AutoplayPilot : QnBehaviour
         float dt = Runtime.Clock.DeltaTime;
         if (!ReferenceEquals(level, _level)) ResetFor(level);
         _doors.Update(level, dt);
+        _traps.Observe(level, dt);
         var player = level.Player;
         if (player is null || !player.IsAlive || !player.IsActive || player.IsWaiting || level.Notified) return;
         var move = player.PlayerMovementController;
@@ -112,7 +113,12 @@ public sealed class AutoplayPilot : QnBehaviour
         else if (_hasPath && _path.Corners.Count > 0)
         {
             var next = NextCorner(pos);
-            if (_traps.ShouldHold(level, pos, next, dt))
+            if (_traps.PastSaw(pos, next, out var aim, out bool wait))
+            {
+                holding = wait;
+                if (wait) Face(player, aim, input); else Steer(player, pos, aim, input);
+            }
+            else if (_traps.ShouldHold(level, pos, next, speed, dt))
             {
                 holding = true;
                 Face(player, next, input);

@@ -12,7 +12,10 @@ namespace Dorozad.Match;
 public sealed class TrapCaution
 {
     private const float LookAhead = 2.6f;
-    private const float MaxHoldSeconds = 2.5f;
+    private const float MaxHoldSeconds = 4f;
+
+    /// <summary>How near a spike plate's centre a runner gets caught: the kill box reaches most of the cell, plus the runner's girth.</summary>
+    private const float SpikeReach = 1.8f;
 
     private readonly List<IronPikesBase> _spikes = new();
     private readonly List<MovingSawSwitchDir> _saws = new();
@@ -20,9 +23,19 @@ public sealed class TrapCaution
     private readonly List<Explosion> _charges = new();
     private Level? _level;
     private float _held;
+    private float _clock;
+    private readonly Dictionary<IronPikesBase, float> _downSince = new();
+    private readonly Dictionary<MovingSawSwitchDir, float> _bladeX = new();
+    private readonly Dictionary<MovingSawSwitchDir, float> _bladeStep = new();
 
-    /// <summary>Whether to stand still this frame rather than walk from <paramref name="pos"/> towards <paramref name="next"/>.</summary>
-    public bool ShouldHold(Level level, Vector3 pos, Vector3 next, float dt)
+    /// <summary>How far off the slot's middle a runner crosses a saw: clear of a blade at the other end.</summary>
+    private const float SawLane = 0.6f;
+
+    private MovingSawSwitchDir? _saw;
+    private int _sawSide, _sawFrom;
+
+    /// <summary>Whether to stand still this frame rather than walk from <paramref name="pos"/> towards <paramref name="next"/> at <paramref name="speed"/> m/s; call it every frame the bot walks.</summary>
+    public bool ShouldHold(Level level, Vector3 pos, Vector3 next, float speed, float dt)
     {
         if (!ReferenceEquals(level, _level)) Collect(level);
         if (_spikes.Count + _saws.Count + _gates.Count + _charges.Count == 0) return false;
@@ -33,11 +46,15 @@ public sealed class TrapCaution
 
         bool danger = false;
         foreach (var s in _spikes)
-            if (s.GameObject.ActiveInHierarchy && SpikesUp(s) && Ahead(pos, end, s.Transform.Position, 1.3f)) { danger = true; break; }
-        if (!danger)
-            foreach (var s in _saws)
-                if (s.GameObject.ActiveInHierarchy && s.sawBladePosition is { } blade && Ahead(pos, end, s.Transform.Position, 1.3f)
-                    && Near(blade.Position, pos, end, 1.4f)) { danger = true; break; }
+        {
+            if (!s.GameObject.ActiveInHierarchy) continue;
+            bool down = _downSince.ContainsKey(s);
+            if (danger || !Ahead(pos, end, s.Transform.Position, SpikeReach)) continue;
+            // Sunk spikes are safe only while they stay down long enough to run over them.
+            float downFor = down ? _clock - _downSince[s] : 0f;
+            float crossing = (Flat(s.Transform.Position - pos).Length() + SpikeReach) / MathF.Max(1f, speed) + 0.2f;
+            if (!down || downFor + crossing > s.waitTime) danger = true;
+        }
         if (!danger)
             foreach (var g in _gates)
                 if (g.GameObject.ActiveInHierarchy && g.IsLive && Ahead(pos, end, g.Transform.Position, 1.3f)) { danger = true; break; }
@@ -50,10 +67,91 @@ public sealed class TrapCaution
         return _held < MaxHoldSeconds;
     }
 
+    /// <summary>Keeps watch on the spikes' rhythm and the saw blades' travel; runs every frame, walking or not.</summary>
+    public void Observe(Level level, float dt)
+    {
+        if (!ReferenceEquals(level, _level)) Collect(level);
+        _clock += dt;
+        foreach (var s in _spikes)
+        {
+            if (SpikesUp(s)) _downSince.Remove(s);
+            else _downSince.TryAdd(s, _clock);
+        }
+        foreach (var saw in _saws)
+        {
+            float x = BladeOffset(saw);
+            _bladeStep[saw] = _bladeX.TryGetValue(saw, out float was) ? x - was : 0f;
+            _bladeX[saw] = x;
+        }
+    }
+
+    /// <summary>
+    /// A saw's blade sweeps nearly the whole width of its slot, so a runner crosses it off-centre, on the side the
+    /// blade has just left: it walks to a spot before the slot on its own side, waits there for the blade to be at
+    /// the other end or heading there, then runs straight across. Gives the spot to walk to, or says to hold.
+    /// </summary>
+    public bool PastSaw(Vector3 pos, Vector3 next, out Vector3 aim, out bool hold)
+    {
+        aim = default;
+        hold = false;
+        foreach (var saw in _saws)
+        {
+            if (!saw.GameObject.ActiveInHierarchy || saw.sawBladePosition is null) continue;
+            var (c, right, n) = SawFrame(saw);
+            float dp = Vector3.Dot(Flat(pos - c), n), dn = Vector3.Dot(Flat(next - c), n);
+            float lateral = Vector3.Dot(Flat(pos - c), right);
+            bool committed = ReferenceEquals(saw, _saw);
+            if (!committed && (MathF.Abs(dp) > 3f || MathF.Abs(lateral) > 1.6f || dp * dn > 0f && MathF.Abs(dp) > 0.3f)) continue;
+            if (committed && (MathF.Abs(dp) > 3.5f || MathF.Abs(lateral) > 2.5f || MathF.Sign(dp) == -_sawFrom && MathF.Abs(dp) > 0.9f))
+            {
+                _saw = null;
+                continue;
+            }
+            if (!committed)
+            {
+                _saw = saw;
+                _sawSide = lateral >= 0f ? 1 : -1;
+                _sawFrom = dp >= 0f ? 1 : -1;
+            }
+            var offset = right * (_sawSide * SawLane);
+            var exit = c + offset - n * (_sawFrom * 1.5f);
+            if (MathF.Abs(dp) < 0.9f) { aim = exit; return true; }
+            var before = c + offset + n * (_sawFrom * 1.3f);
+            float bx = _bladeX.GetValueOrDefault(saw), step = _bladeStep.GetValueOrDefault(saw);
+            // The blade on the far half, and at its end or going there.
+            bool clear = bx * _sawSide < -0.2f && (step * _sawSide <= 0f || MathF.Abs(bx) > 0.45f);
+            if (Flat(pos - before).Length() > 0.35f) { aim = before; return true; }
+            if (clear) { aim = exit; return true; }
+            hold = true;
+            aim = c;
+            return true;
+        }
+        _saw = null;
+        return false;
+    }
+
+    private static (Vector3 Center, Vector3 Right, Vector3 Normal) SawFrame(MovingSawSwitchDir saw)
+    {
+        var t = saw.Transform;
+        var right = Flat(t.Right);
+        right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX;
+        return (t.Position with { Y = 0f }, right, new Vector3(-right.Z, 0f, right.X));
+    }
+
+    private static float BladeOffset(MovingSawSwitchDir saw)
+    {
+        var (c, right, _) = SawFrame(saw);
+        return saw.sawBladePosition is { } b ? Vector3.Dot(Flat(b.Position - c), right) : 0f;
+    }
+
     private void Collect(Level level)
     {
         _level = level;
         _held = 0f;
+        _downSince.Clear();
+        _bladeX.Clear();
+        _bladeStep.Clear();
+        _saw = null;
         _spikes.Clear(); _saws.Clear(); _gates.Clear(); _charges.Clear();
         _spikes.AddRange(level.GameObject.GetComponentsInChildren<IronPikesBase>(true));
         _saws.AddRange(level.GameObject.GetComponentsInChildren<MovingSawSwitchDir>(true));
@@ -61,12 +159,12 @@ public sealed class TrapCaution
         _charges.AddRange(level.GameObject.GetComponentsInChildren<Explosion>(true));
     }
 
-    /// <summary>Spikes rising, or not yet sunk most of the way.</summary>
+    /// <summary>Spikes rising, or with their kill box still above the floor (it sits under the floor only when fully sunk).</summary>
     private static bool SpikesUp(IronPikesBase s)
     {
         if (s.IsRising) return true;
         if (s.pikes1 is not { } p) return false;
-        return p.LocalPosition.Z > s.toZ + 0.25f * (s.fromZ - s.toZ);
+        return p.LocalPosition.Y > s.toZ + 0.04f;
     }
 
     /// <summary>A trap ahead on the stretch about to be walked, and not one the bot already stands in (it then walks on out).</summary>
