@@ -170,7 +170,7 @@ public sealed class AutoplayPilot : QnBehaviour
         if (_wanderSeconds > 0f) { Route(surface, pos, _wanderTarget); return; }
 
         bool survivor = level.IsPlayerSurvivor();
-        if (survivor && Threat(level, surface, pos) is { } hunter && _fleeSeconds <= 0f && !HeadingAway(level, surface, pos, speed, hunter))
+        if (survivor && Threat(level, surface, pos) is { } hunter && _fleeSeconds <= 0f && !HeadingAway(pos, hunter))
             StartFlee(level, surface, pos, hunter);
         if (_fleeSeconds > 0f) { Route(surface, pos, _fleeTarget); return; }
 
@@ -383,7 +383,7 @@ public sealed class AutoplayPilot : QnBehaviour
     }
 
     /// <summary>Whether the way the bot is going (its goal's path) already leads away from the nextbot.</summary>
-    private bool HeadingAway(Level level, NavSurface surface, Vector3 pos, float speed, Npc.Dorozad hunter)
+    private bool HeadingAway(Vector3 pos, Npc.Dorozad hunter)
     {
         if (!_hasPath || _path.Corners.Count == 0 || _waitDoor is not null) return false;
         var next = _path.Corners[Math.Min(_corner, _path.Corners.Count - 1)];
