@@ -49,7 +49,8 @@ public sealed class TrapCaution
         {
             if (!s.GameObject.ActiveInHierarchy) continue;
             bool down = _downSince.ContainsKey(s);
-            if (danger || !Ahead(pos, end, s.Transform.Position, SpikeReach)) continue;
+            // Already within their reach the only way is on and out: standing there is what kills.
+            if (danger || Flat(s.Transform.Position - pos).Length() < SpikeReach || !Near(s.Transform.Position, pos, end, SpikeReach)) continue;
             // Sunk spikes are safe only while they stay down long enough to run over them.
             float downFor = down ? _clock - _downSince[s] : 0f;
             float crossing = (Flat(s.Transform.Position - pos).Length() + SpikeReach) / MathF.Max(1f, speed) + 0.2f;
@@ -101,6 +102,16 @@ public sealed class TrapCaution
             float dp = Vector3.Dot(Flat(pos - c), n), dn = Vector3.Dot(Flat(next - c), n);
             float lateral = Vector3.Dot(Flat(pos - c), right);
             bool committed = ReferenceEquals(saw, _saw);
+            if (!committed && MathF.Abs(dp) < 1.5f && MathF.Abs(lateral) < 2.6f && dp * dn > 0f)
+            {
+                // Running along the slot rather than across it: keep a body's width off the blade's line while passing.
+                var way = Flat(next - pos);
+                if (way.LengthSquared() < 1e-4f || MathF.Abs(Vector3.Dot(Vector3.Normalize(way), n)) > 0.5f) continue;
+                float along = Vector3.Dot(way, right);
+                if (MathF.Abs(lateral + MathF.Sign(along) * 1.5f) > 2.6f && MathF.Abs(lateral) > 1.4f) continue;
+                aim = pos + right * (MathF.Sign(along) * 1.2f) + n * (MathF.Sign(dp) * (1.05f - MathF.Abs(dp)));
+                return true;
+            }
             if (!committed && (MathF.Abs(dp) > 3f || MathF.Abs(lateral) > 1.6f || dp * dn > 0f && MathF.Abs(dp) > 0.3f)) continue;
             if (committed && (MathF.Abs(dp) > 3.5f || MathF.Abs(lateral) > 2.5f || MathF.Sign(dp) == -_sawFrom && MathF.Abs(dp) > 0.9f))
             {
