@@ -27,6 +27,9 @@ public sealed class AutoplayPilot : QnBehaviour
 
     private const float ThreatDistance = 5.5f;
 
+    /// <summary>Seconds held back by a deadly trap before the bot steps aside for a moment.</summary>
+    private const float MaxTrapWait = 5f;
+
     private readonly NavPath _path = new();
     private readonly NavPath _probe = new();
     private readonly NavPath _probeNear = new();
@@ -122,6 +125,8 @@ public sealed class AutoplayPilot : QnBehaviour
             {
                 holding = true;
                 Face(player, next, input);
+                // Kept back too long by traps out of step with each other: step aside and come at it afresh.
+                if (_traps.HeldSeconds > MaxTrapWait && _wanderSeconds <= 0f) { StartWander(surface, pos, 1.5f); _replan = 0f; }
             }
             else Steer(player, pos, next, input);
         }

@@ -44,7 +44,7 @@ public sealed class TrapCaution
         if (len < 0.05f) return false;
         var end = pos + way * (MathF.Min(LookAhead, len) / len);
 
-        bool danger = false;
+        bool danger = false, stunOnly = false;
         foreach (var s in _spikes)
         {
             if (!s.GameObject.ActiveInHierarchy) continue;
@@ -58,14 +58,16 @@ public sealed class TrapCaution
         }
         if (!danger)
             foreach (var g in _gates)
-                if (g.GameObject.ActiveInHierarchy && g.IsLive && Ahead(pos, end, g.Transform.Position, 1.3f)) { danger = true; break; }
+                if (g.GameObject.ActiveInHierarchy && g.IsLive && Ahead(pos, end, g.Transform.Position, 1.3f)) { danger = stunOnly = true; break; }
         if (!danger)
             foreach (var c in _charges)
                 if (c.GameObject.ActiveInHierarchy && (c.IsArmed || c.IsExploding) && Ahead(pos, end, c.Transform.Position, 2.5f)) { danger = true; break; }
 
         if (!danger) { _held = 0f; return false; }
         _held += dt;
-        return _held < MaxHoldSeconds;
+        // A gate only stuns: past its patience the bot risks it. Spikes and charges kill: it keeps waiting, and
+        // the pilot tries elsewhere for a moment (see HeldSeconds).
+        return !stunOnly || _held < MaxHoldSeconds;
     }
 
     /// <summary>Keeps watch on the spikes' rhythm and the saw blades' travel; runs every frame, walking or not.</summary>
@@ -154,6 +156,9 @@ public sealed class TrapCaution
         var (c, right, _) = SawFrame(saw);
         return saw.sawBladePosition is { } b ? Vector3.Dot(Flat(b.Position - c), right) : 0f;
     }
+
+    /// <summary>How long the bot has been held back by the trap ahead without a break.</summary>
+    public float HeldSeconds => _held;
 
     private void Collect(Level level)
     {
