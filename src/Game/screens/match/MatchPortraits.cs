@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dorozad.Content;
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.UI;
@@ -6,8 +7,8 @@ using Dorozad.UI;
 namespace Dorozad.Screens.Match;
 
 /// <summary>
-/// Small character portraits drawn from the characters' configured colours (a face, two eyes, an accent band),
-/// so the HUD shows who is who without picture assets.
+/// Small character portraits: the character's painted icon when the scene has it, else a face drawn from its
+/// configured colours (a face, two eyes, an accent band), so the HUD always shows who is who.
 /// </summary>
 public static class MatchPortraits
 {
@@ -28,7 +29,9 @@ public static class MatchPortraits
     /// <summary>Colours a portrait for the survivor whose icon id is <paramref name="iconId"/>.</summary>
     public static void PaintSurvivor(RectTransform rect, string? iconId)
     {
-        var look = FindSurvivor(iconId)?.look;
+        var info = FindSurvivor(iconId);
+        if (ShowPicture(rect, info is null ? iconId : ModelNames.IconOf(info))) return;
+        var look = info?.look;
         Paint(rect, look?.bodyColor ?? Color.Hex("#8FA0B8"), look?.accentColor ?? Color.White, look?.eyeColor ?? Color.Black);
     }
 
@@ -37,10 +40,31 @@ public static class MatchPortraits
     {
         var f = model?.face;
         if (rect.GameObject.GetComponent<Image>() is { } bg) bg.Color = f?.backgroundColor ?? Color.Black;
+        if (ShowPicture(rect, model is null ? null : ModelNames.IconOf(model))) return;
         Set(rect, "Face", f?.skinColor ?? Color.White);
         Set(rect, "Accent", f?.accentColor ?? Color.Hex("#FF3B3B"));
         Set(rect, "Face/EyeL", Color.Black);
         Set(rect, "Face/EyeR", Color.Black);
+    }
+
+    /// <summary>Shows the painted picture <paramref name="id"/> over the portrait, or the drawn face when there is none.</summary>
+    private static bool ShowPicture(RectTransform rect, string? id)
+    {
+        bool has = id is not null && RenderScene.For(rect.Runtime).HasTexture(id);
+        var picture = rect.Transform.Find("Picture")?.GameObject.GetComponent<Image>();
+        if (has && picture is null)
+        {
+            float inset = MathF.Min(rect.SizeDelta.X, rect.SizeDelta.Y) * 0.06f;
+            picture = UiBuild.Icon(UiBuild.Fill(rect.Transform, "Picture", inset), id!);
+        }
+        if (picture is not null)
+        {
+            picture.Sprite = id;
+            picture.GameObject.SetActive(has);
+        }
+        rect.Transform.Find("Face")?.GameObject.SetActive(!has);
+        rect.Transform.Find("Accent")?.GameObject.SetActive(!has);
+        return has;
     }
 
     private static void Paint(RectTransform rect, Color body, Color accent, Color eyes)
