@@ -1,0 +1,188 @@
+using System.Numerics;
+
+namespace Dorozad.Engine;
+
+/// <summary>
+/// Which parts of a walled level may be seen from where the eye stands: a grid of XZ cells, some of which block
+/// sight from floor to ceiling. A renderer may skip whatever lies wholly in cells that no point of the eye's cell can
+/// see; it is a hint, so drawing everything is always correct.
+/// </summary>
+/// <remarks>
+/// Conservative by construction: each eye cell casts dense 2D rays from a lattice of points across the whole cell,
+/// every cell a ray crosses is visible together with the first sight-blocking cell it meets (its faces are what is
+/// seen), and the result grows by one cell all round, which covers things standing on a neighbouring cell, the
+/// gaps between rays and eye positions between the lattice points. Anything touching the area outside the grid, and
+/// any eye outside the grid, inside a blocking cell, or above or below the walls, sees everything.
+/// A cell's set is worked out the first time an eye stands in it (well under a millisecond) and kept.
+/// </remarks>
+public sealed class VisibilitySet
+{
+    /// <summary>Rays cast from each lattice point; at 50 cells they are under a third of a cell apart.</summary>
+    public const int RaysPerPoint = 1024;
+
+    private static readonly float[] Lattice = [0.02f, 0.34f, 0.66f, 0.98f];
+
+    private readonly bool[] _blocks;
+    private readonly ulong[]?[] _seen;
+    private readonly int _words;
+    private readonly Vector2[] _directions;
+
+    /// <param name="width">Cells along world X.</param>
+    /// <param name="depth">Cells along world Z.</param>
+    /// <param name="cellSize">Edge of a cell in metres.</param>
+    /// <param name="origin">World position of the grid's minimum corner; its Y is the floor.</param>
+    /// <param name="wallHeight">How far above the floor the blocking cells stop sight.</param>
+    /// <param name="blocksSight">Per cell in row order (index z * width + x): whether it blocks sight.</param>
+    public VisibilitySet(int width, int depth, float cellSize, Vector3 origin, float wallHeight, IReadOnlyList<bool> blocksSight)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(depth);
+        if (!(cellSize > 0f) || !float.IsFinite(cellSize)) throw new ArgumentOutOfRangeException(nameof(cellSize));
+        ArgumentNullException.ThrowIfNull(blocksSight);
+        if (blocksSight.Count != width * depth) throw new ArgumentException($"Expected {width * depth} cells, got {blocksSight.Count}.", nameof(blocksSight));
+        Width = width;
+        Depth = depth;
+        CellSize = cellSize;
+        Origin = origin;
+        WallHeight = wallHeight;
+        _blocks = blocksSight.ToArray();
+        _seen = new ulong[]?[width * depth];
+        _words = (width * depth + 63) / 64;
+        _directions = new Vector2[RaysPerPoint];
+        for (int i = 0; i < RaysPerPoint; i++)
+        {
+            // Half a step off the axes, so no ray runs exactly along a grid line.
+            float a = (i + 0.5f) * MathF.Tau / RaysPerPoint;
+            _directions[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+    }
+
+    public int Width { get; }
+    public int Depth { get; }
+    public float CellSize { get; }
+    public Vector3 Origin { get; }
+    public float WallHeight { get; }
+
+    /// <summary>What may be seen from <paramref name="eye"/>; sees everything where the grid cannot tell.</summary>
+    public VisibleCells From(Vector3 eye)
+    {
+        float y = eye.Y - Origin.Y;
+        if (!(y >= 0f && y <= WallHeight)) return default;
+        if (!TryCell(eye.X, eye.Z, out int x, out int z)) return default;
+        int index = z * Width + x;
+        if (_blocks[index]) return default;
+        return new VisibleCells(this, _seen[index] ??= Compute(x, z));
+    }
+
+    /// <summary>Whether cell (<paramref name="x"/>, <paramref name="z"/>) may be seen from some point of cell (<paramref name="fromX"/>, <paramref name="fromZ"/>).</summary>
+    public bool IsVisible(int fromX, int fromZ, int x, int z)
+    {
+        var from = From(Origin + new Vector3((fromX + 0.5f) * CellSize, 0f, (fromZ + 0.5f) * CellSize));
+        return from.IsCellVisible(x, z);
+    }
+
+    private bool TryCell(float wx, float wz, out int x, out int z)
+    {
+        float fx = (wx - Origin.X) / CellSize, fz = (wz - Origin.Z) / CellSize;
+        x = z = 0;
+        if (!(fx >= 0f && fz >= 0f && fx < Width && fz < Depth)) return false;
+        x = Math.Min((int)fx, Width - 1);
+        z = Math.Min((int)fz, Depth - 1);
+        return true;
+    }
+
+    private ulong[] Compute(int cx, int cz)
+    {
+        var hit = new ulong[_words];
+        foreach (float ox in Lattice)
+            foreach (float oz in Lattice)
+                foreach (var d in _directions)
+                    Cast(hit, cx + ox, cz + oz, d);
+
+        // Grow by one cell all round.
+        var grown = new ulong[_words];
+        for (int z = 0; z < Depth; z++)
+            for (int x = 0; x < Width; x++)
+            {
+                if (!Get(hit, z * Width + x)) continue;
+                for (int nz = Math.Max(0, z - 1); nz <= Math.Min(Depth - 1, z + 1); nz++)
+                    for (int nx = Math.Max(0, x - 1); nx <= Math.Min(Width - 1, x + 1); nx++)
+                        Set(grown, nz * Width + nx);
+            }
+        return grown;
+    }
+
+    /// <summary>Walks the grid from (px, pz) in cell units along <paramref name="d"/>, marking cells up to the first blocking one.</summary>
+    private void Cast(ulong[] hit, float px, float pz, Vector2 d)
+    {
+        int x = (int)px, z = (int)pz;
+        int stepX = d.X > 0f ? 1 : -1, stepZ = d.Y > 0f ? 1 : -1;
+        float dx = MathF.Abs(d.X), dz = MathF.Abs(d.Y);
+        float deltaX = dx > 1e-9f ? 1f / dx : float.PositiveInfinity;
+        float deltaZ = dz > 1e-9f ? 1f / dz : float.PositiveInfinity;
+        float nextX = dx > 1e-9f ? (stepX > 0 ? x + 1 - px : px - x) * deltaX : float.PositiveInfinity;
+        float nextZ = dz > 1e-9f ? (stepZ > 0 ? z + 1 - pz : pz - z) * deltaZ : float.PositiveInfinity;
+        while (true)
+        {
+            int index = z * Width + x;
+            Set(hit, index);
+            if (_blocks[index]) return;
+            if (nextX < nextZ) { x += stepX; nextX += deltaX; }
+            else { z += stepZ; nextZ += deltaZ; }
+            if ((uint)x >= (uint)Width || (uint)z >= (uint)Depth) return;
+        }
+    }
+
+    private static bool Get(ulong[] bits, int i) => (bits[i >> 6] & (1UL << (i & 63))) != 0;
+    private static void Set(ulong[] bits, int i) => bits[i >> 6] |= 1UL << (i & 63);
+
+    /// <summary>What one eye position may see. The default value sees everything.</summary>
+    public readonly struct VisibleCells
+    {
+        private readonly VisibilitySet? _set;
+        private readonly ulong[]? _bits;
+
+        internal VisibleCells(VisibilitySet set, ulong[] bits)
+        {
+            _set = set;
+            _bits = bits;
+        }
+
+        /// <summary>True when nothing can be ruled out.</summary>
+        public bool SeesAll => _bits is null;
+
+        public bool IsCellVisible(int x, int z)
+        {
+            if (_bits is null || _set is null) return true;
+            if ((uint)x >= (uint)_set.Width || (uint)z >= (uint)_set.Depth) return true;
+            return Get(_bits, z * _set.Width + x);
+        }
+
+        /// <summary>Whether anything inside the world box may be seen: false only when every cell it covers is hidden.</summary>
+        public bool MayShow(Vector3 min, Vector3 max)
+        {
+            if (_bits is null || _set is null) return true;
+            var s = _set;
+            float inv = 1f / s.CellSize;
+            float fx0 = (min.X - s.Origin.X) * inv, fz0 = (min.Z - s.Origin.Z) * inv;
+            float fx1 = (max.X - s.Origin.X) * inv, fz1 = (max.Z - s.Origin.Z) * inv;
+            // Anything reaching past the grid (the world outside an exit, a sky) is not the grid's to hide.
+            if (!(fx0 >= 0f && fz0 >= 0f && fx1 < s.Width && fz1 < s.Depth)) return true;
+            int x0 = (int)fx0, z0 = (int)fz0, x1 = (int)fx1, z1 = (int)fz1;
+            for (int z = z0; z <= z1; z++)
+            {
+                int row = z * s.Width;
+                for (int x = x0; x <= x1; x++)
+                    if (Get(_bits, row + x)) return true;
+            }
+            return false;
+        }
+
+        /// <summary>Whether anything inside the sphere may be seen.</summary>
+        public bool MayShow(Vector3 center, float radius)
+        {
+            var r = new Vector3(radius);
+            return MayShow(center - r, center + r);
+        }
+    }
+}
