@@ -82,7 +82,12 @@ public sealed class MeshScenePass : IScenePass, IDisposable
 
         _commandCount = _opaqueCount = _transparentCount = _outlinedCount = _culled = _fogCulled = 0;
         _fog = FogCulling.For(scene.Settings, eye);
-        _visible = UseVisibility && scene.Visibility is { } vis ? vis.From(eye) : default;
+        _visible = default;
+        if (UseVisibility && scene.Visibility is { } vis)
+        {
+            vis.PrepareInBackground();
+            _visible = vis.From(eye);
+        }
         bool batched = UpdateBatches(scene);
         if (batched) CollectBatches(scene, eye, frustum);
         CollectRenderers(scene, eye, frustum, batched);

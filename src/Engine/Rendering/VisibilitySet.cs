@@ -8,24 +8,30 @@ namespace Dorozad.Engine;
 /// see; it is a hint, so drawing everything is always correct.
 /// </summary>
 /// <remarks>
-/// Conservative by construction: each eye cell casts dense 2D rays from a lattice of points across the whole cell,
-/// every cell a ray crosses is visible together with the first sight-blocking cell it meets (its faces are what is
-/// seen), and the result grows by one cell all round, which covers things standing on a neighbouring cell, the
-/// gaps between rays and eye positions between the lattice points. Anything touching the area outside the grid, and
+/// Conservative by construction. Rays are cast from a lattice of points across the eye's cell, so densely that for
+/// any clear straight line from a point of the cell there is a ray running within <see cref="Slack"/> cells of it
+/// all along. The rays are stopped only by the walls eroded by that much (worked out on a grid four times finer), so
+/// such a ray is never stopped before the line is; the cells it crosses, grown by one cell all round, hold every cell
+/// the line reaches, including the face of the wall it ends on. Anything touching the area outside the grid, and
 /// any eye outside the grid, inside a blocking cell, or above or below the walls, sees everything.
-/// A cell's set is worked out the first time an eye stands in it (well under a millisecond) and kept.
+/// A cell's set is worked out when an eye first stands in it (a few milliseconds on a large level) and kept;
+/// <see cref="PrepareInBackground"/> works them all out ahead on a worker thread.
 /// </remarks>
 public sealed class VisibilitySet
 {
-    /// <summary>Rays cast from each lattice point; at 50 cells they are under a third of a cell apart.</summary>
-    public const int RaysPerPoint = 1024;
+    private const int Fine = 4;
+    private const int LatticePoints = 4;
 
-    private static readonly float[] Lattice = [0.02f, 0.34f, 0.66f, 0.98f];
+    /// <summary>How far, in cells, a ray may stray from the line it stands for: half from the lattice, half from the angle.</summary>
+    public const float Slack = 1f / Fine;
 
     private readonly bool[] _blocks;
+    private readonly bool[] _fineBlocked;
+    private readonly int _fineWidth, _fineDepth;
     private readonly ulong[]?[] _seen;
     private readonly int _words;
     private readonly Vector2[] _directions;
+    private int _preparing;
 
     /// <param name="width">Cells along world X.</param>
     /// <param name="depth">Cells along world Z.</param>
@@ -48,11 +54,29 @@ public sealed class VisibilitySet
         _blocks = blocksSight.ToArray();
         _seen = new ulong[]?[width * depth];
         _words = (width * depth + 63) / 64;
-        _directions = new Vector2[RaysPerPoint];
-        for (int i = 0; i < RaysPerPoint; i++)
+
+        // The fine grid has a ring of one blocking cell round the map, so rays that stray past its edge still stop.
+        _fineWidth = (width + 2) * Fine;
+        _fineDepth = (depth + 2) * Fine;
+        _fineBlocked = new bool[_fineWidth * _fineDepth];
+        for (int fz = 0; fz < _fineDepth; fz++)
+            for (int fx = 0; fx < _fineWidth; fx++)
+            {
+                bool all = true;
+                for (int dz = -1; dz <= 1 && all; dz++)
+                    for (int dx = -1; dx <= 1 && all; dx++)
+                        all = FineWall(fx + dx, fz + dz);
+                _fineBlocked[fz * _fineWidth + fx] = all;
+            }
+
+        // The angle between rays is small enough that over the grid's diagonal they stray under half the slack.
+        float diagonal = MathF.Sqrt(width * width + depth * depth) + 2f;
+        int rays = (int)MathF.Ceiling(MathF.PI * diagonal / (Slack * 0.5f));
+        _directions = new Vector2[rays];
+        for (int i = 0; i < rays; i++)
         {
             // Half a step off the axes, so no ray runs exactly along a grid line.
-            float a = (i + 0.5f) * MathF.Tau / RaysPerPoint;
+            float a = (i + 0.5f) * MathF.Tau / rays;
             _directions[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
     }
@@ -71,7 +95,28 @@ public sealed class VisibilitySet
         if (!TryCell(eye.X, eye.Z, out int x, out int z)) return default;
         int index = z * Width + x;
         if (_blocks[index]) return default;
-        return new VisibleCells(this, _seen[index] ??= Compute(x, z));
+        var seen = Volatile.Read(ref _seen[index]);
+        if (seen is null) Volatile.Write(ref _seen[index], seen = Compute(x, z));
+        return new VisibleCells(this, seen);
+    }
+
+    /// <summary>Works out every cell's set on a worker thread, once; the cells an eye reaches first are worked out there and then.</summary>
+    public void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref _preparing, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            for (int i = 0; i < _seen.Length; i++)
+                if (!_blocks[i] && Volatile.Read(ref _seen[i]) is null)
+                    Volatile.Write(ref _seen[i], Compute(i % Width, i / Width));
+        }, null);
+    }
+
+    private bool FineWall(int fx, int fz)
+    {
+        if (fx < 0 || fz < 0 || fx >= _fineWidth || fz >= _fineDepth) return true;
+        int x = fx / Fine - 1, z = fz / Fine - 1;
+        return x < 0 || z < 0 || x >= Width || z >= Depth || _blocks[z * Width + x];
     }
 
     /// <summary>Whether cell (<paramref name="x"/>, <paramref name="z"/>) may be seen from some point of cell (<paramref name="fromX"/>, <paramref name="fromZ"/>).</summary>
@@ -94,10 +139,13 @@ public sealed class VisibilitySet
     private ulong[] Compute(int cx, int cz)
     {
         var hit = new ulong[_words];
-        foreach (float ox in Lattice)
-            foreach (float oz in Lattice)
-                foreach (var d in _directions)
-                    Cast(hit, cx + ox, cz + oz, d);
+        for (int i = 0; i < LatticePoints; i++)
+            for (int j = 0; j < LatticePoints; j++)
+            {
+                // Every point of the cell is within half the slack of one of these, on each axis.
+                float px = (cx + 1 + (i + 0.5f) / LatticePoints) * Fine, pz = (cz + 1 + (j + 0.5f) / LatticePoints) * Fine;
+                foreach (var d in _directions) Cast(hit, px, pz, d);
+            }
 
         // Grow by one cell all round.
         var grown = new ulong[_words];
@@ -112,7 +160,7 @@ public sealed class VisibilitySet
         return grown;
     }
 
-    /// <summary>Walks the grid from (px, pz) in cell units along <paramref name="d"/>, marking cells up to the first blocking one.</summary>
+    /// <summary>Walks the fine grid from (px, pz) in fine units along <paramref name="d"/> up to the eroded walls, marking the cells it crosses.</summary>
     private void Cast(ulong[] hit, float px, float pz, Vector2 d)
     {
         int x = (int)px, z = (int)pz;
@@ -122,14 +170,18 @@ public sealed class VisibilitySet
         float deltaZ = dz > 1e-9f ? 1f / dz : float.PositiveInfinity;
         float nextX = dx > 1e-9f ? (stepX > 0 ? x + 1 - px : px - x) * deltaX : float.PositiveInfinity;
         float nextZ = dz > 1e-9f ? (stepZ > 0 ? z + 1 - pz : pz - z) * deltaZ : float.PositiveInfinity;
-        while (true)
+        int lastCell = -1;
+        while ((uint)x < (uint)_fineWidth && (uint)z < (uint)_fineDepth)
         {
-            int index = z * Width + x;
-            Set(hit, index);
-            if (_blocks[index]) return;
+            if (_fineBlocked[z * _fineWidth + x]) return;
+            int cellX = x / Fine - 1, cellZ = z / Fine - 1;
+            if ((uint)cellX < (uint)Width && (uint)cellZ < (uint)Depth)
+            {
+                int cell = cellZ * Width + cellX;
+                if (cell != lastCell) { Set(hit, cell); lastCell = cell; }
+            }
             if (nextX < nextZ) { x += stepX; nextX += deltaX; }
             else { z += stepZ; nextZ += deltaZ; }
-            if ((uint)x >= (uint)Width || (uint)z >= (uint)Depth) return;
         }
     }
 
