@@ -86,7 +86,8 @@ public sealed class MeshScenePass : IScenePass, IDisposable
         if (UseVisibility && scene.Visibility is { } vis)
         {
             vis.PrepareInBackground();
-            _visible = vis.From(eye);
+            // Never stall a frame on working a cell out: until the worker reaches it, everything is drawn.
+            _visible = vis.From(eye, wait: false);
         }
         bool batched = UpdateBatches(scene);
         if (batched) CollectBatches(scene, eye, frustum);

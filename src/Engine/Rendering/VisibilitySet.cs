@@ -14,8 +14,9 @@ namespace Dorozad.Engine;
 /// such a ray is never stopped before the line is; the cells it crosses, grown by one cell all round, hold every cell
 /// the line reaches, including the face of the wall it ends on. Anything touching the area outside the grid, and
 /// any eye outside the grid, inside a blocking cell, or above or below the walls, sees everything.
-/// A cell's set is worked out when an eye first stands in it (a few milliseconds on a large level) and kept;
-/// <see cref="PrepareInBackground"/> works them all out ahead on a worker thread.
+/// A cell's set is worked out when an eye first asks for it (a few milliseconds on a large level) and kept;
+/// <see cref="PrepareInBackground"/> works them all out ahead on a worker thread, and a renderer that must not stall
+/// asks with <c>wait: false</c> and draws everything until its cell is ready.
 /// </remarks>
 public sealed class VisibilitySet
 {
@@ -88,7 +89,9 @@ public sealed class VisibilitySet
     public float WallHeight { get; }
 
     /// <summary>What may be seen from <paramref name="eye"/>; sees everything where the grid cannot tell.</summary>
-    public VisibleCells From(Vector3 eye)
+    /// <param name="eye">World position of the eye.</param>
+    /// <param name="wait">When false, a cell not worked out yet sees everything instead of being worked out now.</param>
+    public VisibleCells From(Vector3 eye, bool wait = true)
     {
         float y = eye.Y - Origin.Y;
         if (!(y >= 0f && y <= WallHeight)) return default;
@@ -96,11 +99,15 @@ public sealed class VisibilitySet
         int index = z * Width + x;
         if (_blocks[index]) return default;
         var seen = Volatile.Read(ref _seen[index]);
-        if (seen is null) Volatile.Write(ref _seen[index], seen = Compute(x, z));
+        if (seen is null)
+        {
+            if (!wait) return default;
+            Volatile.Write(ref _seen[index], seen = Compute(x, z));
+        }
         return new VisibleCells(this, seen);
     }
 
-    /// <summary>Works out every cell's set on a worker thread, once; the cells an eye reaches first are worked out there and then.</summary>
+    /// <summary>Works out every cell's set on a worker thread, once.</summary>
     public void PrepareInBackground()
     {
         if (Interlocked.Exchange(ref _preparing, 1) != 0) return;
