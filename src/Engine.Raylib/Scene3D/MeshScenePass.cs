@@ -16,6 +16,8 @@ namespace Dorozad.RaylibHost.Scene3D;
 /// Spot lights are shaded as point lights.
 /// GPU resources are made on first use inside the frame (the window must be open) and freed when the
 /// scene stops referencing them for <see cref="IdleFramesBeforeRelease"/> frames, or at <see cref="Dispose"/>.
+/// With a <see cref="RenderScene.Visibility"/> hint, batches, renderers and billboards in cells hidden from the eye's
+/// cell are skipped (outlined ones never are, as they show through walls).
 /// The outline sweep overwrites depth, so passes after this one must not rely on the depth buffer.
 /// Lit draws wholly past the fog's end are skipped; when any is, the pass first clears to the fog colour (so it
 /// must stay the first pass), which is what those draws would have shown.
@@ -47,11 +49,15 @@ public sealed class MeshScenePass : IScenePass, IDisposable
     private int[] _outlined = new int[16];
     private int _commandCount, _opaqueCount, _transparentCount, _outlinedCount, _culled, _fogCulled, _pointCount;
     private FogCulling _fog;
+    private VisibilitySet.VisibleCells _visible;
     private int _frame;
     private bool _disposed, _unavailable;
 
     /// <summary>Frames a mesh or texture may go unreferenced before its GPU copy is freed.</summary>
     public int IdleFramesBeforeRelease { get; set; } = 120;
+
+    /// <summary>Skip what the scene's <see cref="RenderScene.Visibility"/> hint rules out (on by default).</summary>
+    public bool UseVisibility { get; set; } = true;
 
     /// <summary>Merge static opaque renderers into per-cell batches (on by default).</summary>
     public bool BatchStatic { get; set; } = true;
@@ -76,6 +82,13 @@ public sealed class MeshScenePass : IScenePass, IDisposable
 
         _commandCount = _opaqueCount = _transparentCount = _outlinedCount = _culled = _fogCulled = 0;
         _fog = FogCulling.For(scene.Settings, eye);
+        _visible = default;
+        if (UseVisibility && scene.Visibility is { } vis)
+        {
+            vis.PrepareInBackground();
+            // Never stall a frame on working a cell out: until the worker reaches it, everything is drawn.
+            _visible = vis.From(eye, wait: false);
+        }
         bool batched = UpdateBatches(scene);
         if (batched) CollectBatches(scene, eye, frustum);
         CollectRenderers(scene, eye, frustum, batched);
@@ -163,7 +176,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             var b = batches[i];
             var gpu = _meshes.Get(b.Mesh, _frame);
             if (gpu is null) continue;
-            if (!frustum.Intersects(b.Bounds)) { _culled++; continue; }
+            if (!frustum.Intersects(b.Bounds) || !_visible.MayShow(b.Min, b.Max)) { _culled++; continue; }
             var s = b.Surface;
             if (!s.Unlit && _fog.Hides(b.Min, b.Max)) { _culled++; _fogCulled++; continue; }
             ref var c = ref NextCommand();
@@ -192,6 +205,8 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             var state = StateOf(r, mesh);
             if (!frustum.Intersects(state.Bounds)) { _culled++; continue; }
             var m = r.Material;
+            // Outlines show through walls, so only plain renderers are left out behind them.
+            if (r.Outline is null && !_visible.MayShow(state.Bounds.Center, state.Bounds.Radius)) { _culled++; continue; }
             // Outlines show through everything, so an outlined renderer is drawn however far it is.
             if (!m.Unlit && r.Outline is null && _fog.Hides(state.Bounds)) { _culled++; _fogCulled++; continue; }
             ref var c = ref NextCommand();
@@ -226,6 +241,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             var size = new Vector2(b.Size.X * MathF.Abs(scale.X), b.Size.Y * MathF.Abs(scale.Y));
             var bounds = BillboardMath.Bounds(pos, size, b.PivotY, b.UprightOnly);
             if (!frustum.Intersects(bounds)) { _culled++; continue; }
+            if (b.Outline is null && !_visible.MayShow(bounds.Center, bounds.Radius)) { _culled++; continue; }
             if (!b.Unlit && b.Outline is null && _fog.Hides(bounds)) { _culled++; _fogCulled++; continue; }
 
             ref var c = ref NextCommand();

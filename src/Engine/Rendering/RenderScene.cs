@@ -19,6 +19,9 @@ public sealed class RenderScene : IRuntimeSystem
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyDictionary<string, TextureAsset> Textures => _textures;
 
+    /// <summary>Optional hint of what the eye may see in a walled level; null when nothing can be ruled out.</summary>
+    public VisibilitySet? Visibility { get; set; }
+
     /// <summary>Adds or replaces a texture by id.</summary>
     public void AddTexture(TextureAsset texture) => _textures[texture.Id] = texture;
 

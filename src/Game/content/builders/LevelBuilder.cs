@@ -89,6 +89,7 @@ public static class LevelBuilder
             Geometry = geometry,
             Navigation = new LevelNavigation(surface, statics, placedDoors),
         });
+        root.AddComponent(new LevelVisibility { Set = LevelVisibility.For(map, root.Transform.Position, ctx.Height) });
         if (wasActive) root.SetActive(true);
         // Also when the root waits inactive: the level that was just built is the one agents should walk.
         NavigationSystem.Of(ctx.Runtime).Surface = surface;
