@@ -87,11 +87,12 @@ internal sealed class CanvasPainter
             radius = MathF.Min(radius, MathF.Min(shape.Width, shape.Height) * 0.5f);
         }
 
-        if (sprite) DrawTexturePro(texture, source, shape.ToRaylib(), Vector2.Zero, 0f, color);
+        if (sprite) { if (color.A > 0) DrawTexturePro(texture, source, shape.ToRaylib(), Vector2.Zero, 0f, color); }
         else
         {
             var bottom = img.GradientColor.A > 0f ? Tint(img.GradientColor * img.StateTint, img.StateSaturation, e.Alpha) : color;
-            FillRounded(shape, radius, color, bottom);
+            // A clear fill (frames that only draw their outline) would still cost a full blended pass of its area.
+            if (color.A > 0 || bottom.A > 0) FillRounded(shape, radius, color, bottom);
         }
 
         float outline = img.OutlineWidth * unit;

@@ -16,8 +16,8 @@ internal sealed class FrameStats
         _present.Add(presentMs);
     }
 
-    public string Summary() =>
-        $"bench: frames {Frames}, update median {Percentile(_update, 0.5):0.000} ms p95 {Percentile(_update, 0.95):0.000} ms, " +
+    public string Summary(string label = "frames") =>
+        $"bench: {label} {Frames}, update median {Percentile(_update, 0.5):0.000} ms p95 {Percentile(_update, 0.95):0.000} ms, " +
         $"draw median {Percentile(_draw, 0.5):0.000} ms p95 {Percentile(_draw, 0.95):0.000} ms, " +
         $"draw+swap median {Percentile(_present, 0.5):0.000} ms p95 {Percentile(_present, 0.95):0.000} ms";
 

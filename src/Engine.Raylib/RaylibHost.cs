@@ -70,6 +70,7 @@ public sealed class RaylibHost : IDisposable
         // A window always has a pointer, so its UI always gets pointer events.
         UiEventSystem.For(runtime);
         var stats = _options.Bench ? new FrameStats() : null;
+        var focused = _options.Bench && _options.BenchFocus is not null ? new FrameStats() : null;
         // Uncapped while measuring, so the swap figure is the work of the frame and not the wait for the cap.
         if (stats is not null) { _platform.Uncapped = true; SetTargetFPS(0); }
         int exitCode = 0;
@@ -98,6 +99,7 @@ public sealed class RaylibHost : IDisposable
                 var swap = Stopwatch.StartNew();
                 EndDrawing();
                 stats?.Add(runtime.LastUpdateMilliseconds, drawMs, drawMs + swap.Elapsed.TotalMilliseconds);
+                if (focused is not null && _options.BenchFocus!()) focused.Add(runtime.LastUpdateMilliseconds, drawMs, drawMs + swap.Elapsed.TotalMilliseconds);
                 if (done || FramesRun >= (_options.MaxFrames ?? int.MaxValue)) break;
             }
             if (_signalled) _log.Info("quit: signal received");
@@ -117,6 +119,7 @@ public sealed class RaylibHost : IDisposable
                 catch (Exception e) { _log.Error($"quit handlers failed: {e}"); exitCode = 1; }
             }
             if (stats is not null) Console.WriteLine(stats.Summary());
+            if (focused is not null) Console.WriteLine(focused.Summary(_options.BenchFocusName + " frames"));
         }
         return exitCode;
     }

@@ -30,6 +30,15 @@ public sealed class RaylibHostOptions
     /// <summary>Records per-frame update and draw costs and prints a summary at exit.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>
+    /// With <see cref="Bench"/>: which frames also count towards a second summary line (for example only those
+    /// of a running match, so menu frames do not flatter the figures). None: one summary of every frame.
+    /// </summary>
+    public Func<bool>? BenchFocus { get; init; }
+
+    /// <summary>Name of the frames <see cref="BenchFocus"/> picks, for the second summary line.</summary>
+    public string BenchFocusName { get; init; } = "focus";
+
     /// <summary>Where the host's own messages go; the console when not set.</summary>
     public ILogSink? Log { get; init; }
 }

@@ -61,6 +61,8 @@ using var window = new RaylibHost(new RaylibHostOptions
     ScreenshotFrame = options.ScreenshotFrame,
     MaxFrames = options.Frames,
     Bench = options.Bench,
+    BenchFocus = () => Dorozad.Match.LevelController.Instance?.CurrentLevel is { IsStarted: true, Notified: false },
+    BenchFocusName = "match",
 });
 var game = new Runtime(window.Platform, window.Audio, log, seed);
 GameBootstrap.Start(game, context);
