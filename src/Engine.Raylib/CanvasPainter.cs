@@ -113,9 +113,10 @@ internal sealed class CanvasPainter
         var c = Tint(img.ShadowColor, 1f, alpha);
         var clear = c with { A = 0 };
         float rr = MathF.Max(0f, radius - soft * 0.5f);
-        Outline(r, rr, _inner);
+        int seg = CornerSegments(rr + soft);
+        Outline(r, rr, _inner, seg);
         Fan(_inner, c, c, r);
-        Outline(Grow(r, soft), rr + soft, _outer);
+        Outline(Grow(r, soft), rr + soft, _outer, seg);
         Strip(_inner, _outer, c, clear);
     }
 
@@ -191,31 +192,41 @@ internal sealed class CanvasPainter
             DrawRectangleRec(r.ToRaylib(), top);
             return;
         }
-        Outline(r, radius, _inner);
+        int seg = CornerSegments(radius + Feather);
+        Outline(r, radius, _inner, seg);
         Fan(_inner, top, bottom, r);
         // Feathered rim for smooth edges.
-        Outline(Grow(r, Feather), radius + Feather, _outer);
+        Outline(Grow(r, Feather), radius + Feather, _outer, seg);
         StripVertical(_inner, _outer, top, bottom, r, fade: true);
     }
 
     private void StrokeRounded(UiRect r, float radius, float width, Raylib_cs.Color color)
     {
         width = MathF.Min(width, MathF.Min(r.Width, r.Height) * 0.5f);
-        Outline(r, radius, _outer);
-        Outline(Grow(r, -width), MathF.Max(0f, radius - width), _inner);
+        int seg = CornerSegments(radius + Feather);
+        Outline(r, radius, _outer, seg);
+        Outline(Grow(r, -width), MathF.Max(0f, radius - width), _inner, seg);
         Strip(_inner, _outer, color, color);
-        Outline(Grow(r, Feather), radius + Feather, _fan);
+        Outline(Grow(r, Feather), radius + Feather, _fan, seg);
         Strip(_outer, _fan, color, color with { A = 0 });
     }
 
     private static UiRect Grow(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
-    /// <summary>Points around a rounded rectangle, clockwise on screen, the same count for any radius.</summary>
-    private static void Outline(UiRect r, float radius, List<Vector2> pts)
+    /// <summary>
+    /// Segments per corner arc for a corner of <paramref name="radius"/> pixels: enough that the chord strays
+    /// well under a pixel. Small corners take fewer, since software GL pays for every triangle.
+    /// </summary>
+    private static int CornerSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 4f), 2, 8);
+
+    /// <summary>
+    /// Points around a rounded rectangle, clockwise on screen: 4 × (<paramref name="seg"/> + 1) of them for any
+    /// radius, so outlines built with the same count pair up point by point.
+    /// </summary>
+    private static void Outline(UiRect r, float radius, List<Vector2> pts, int seg)
     {
         pts.Clear();
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
-        const int seg = 8;
         Span<Vector2> centres = stackalloc Vector2[4];
         centres[0] = new Vector2(r.XMax - radius, r.Y + radius);    // top right
         centres[1] = new Vector2(r.XMax - radius, r.YMax - radius); // bottom right
