@@ -69,8 +69,6 @@ public sealed class AutoplayScreens : QnBehaviour
     {
         if (panel is MainScreen main) return $"MainScreen ({main.CurrentPhase})";
         if (panel is not null) return panel.GetId().ToString();
-        // The match HUD is not a managed panel yet.
-        if (Screens.Match.PlayScreen.Instance is { } hud && hud.GameObject.ActiveInHierarchy) return "PlayScreen";
         return "no screen (camera on its way to the player)";
     }
 }

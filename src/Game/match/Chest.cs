@@ -1,3 +1,4 @@
+using Dorozad.Screens.Match;
 using Dorozad.Engine;
 
 namespace Dorozad.Match;
@@ -9,6 +10,6 @@ public sealed class Chest : Collectible
     {
         var level = LevelController.Instance?.CurrentLevel;
         if (level is null || !level.IsStarted) return;
-        HalfTimeOffer.Show(false);
+        PopupHalfTime.Show(false);
     }
 }

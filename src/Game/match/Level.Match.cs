@@ -135,7 +135,7 @@ public sealed partial class Level
         if (_halfTime >= _levelTimer && !_halfTimeNotified)
         {
             _halfTimeNotified = true;
-            if (Gm.data.user.hasPlayerDoneTutorial) HalfTimeOffer.Show(true);
+            if (Gm.data.user.hasPlayerDoneTutorial) PopupHalfTime.Show(true);
             if (IsPlayerSurvivor() && _player is { IsAlive: true } && HaveToFindObjective) ExitHint.Set(_levelObjective, true);
         }
 

@@ -85,7 +85,6 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     public static void Show(bool levelStart)
     {
         if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) return;
-        GameplayPlaceholder.Hide();
         var screen = (PlayScreen)GUIManager.Instance!.NewPanel(UiPanelType.PlayScreen);
         screen.OnAppear(levelStart);
     }

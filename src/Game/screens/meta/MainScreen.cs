@@ -62,8 +62,6 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
         base.OnAppear();
         // Menus are worked with a free pointer; a match left it captured.
         Runtime.Input.PointerLocked = false;
-        // The match HUD is not a managed panel yet, so the lobby puts it away itself.
-        Screens.Match.PlayScreen.Instance?.GameObject.SetActive(false);
         Init();
     }
 
@@ -184,7 +182,7 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
     public void SwitchPlayMode()
     {
         MenuSeams.Click();
-        GUIManager.Instance?.NewPanel(UiPanelType.PoisonOrvoScreen).OnAppear();
+        PendingFeatures.ShowPoisonScreen();
     }
 
     public void SetSurvivorAvatar(string? image) => _survivorAvatar = image;
