@@ -69,8 +69,8 @@ public sealed class RaylibHost : IDisposable
         if (renderer is RaylibRenderer rr) UiContext.For(runtime).TextMeasurer = rr.TextMeasurer;
         // A window always has a pointer, so its UI always gets pointer events.
         UiEventSystem.For(runtime);
-        var stats = _options.Bench ? new FrameStats() : null;
-        var focused = _options.Bench && _options.BenchFocus is not null ? new FrameStats() : null;
+        var stats = _options.Bench ? new FrameCostStats() : null;
+        var focused = _options.Bench && _options.BenchFocus is not null ? new FrameCostStats() : null;
         // Uncapped while measuring, so the swap figure is the work of the frame and not the wait for the cap.
         if (stats is not null) { _platform.Uncapped = true; SetTargetFPS(0); }
         int exitCode = 0;
@@ -81,6 +81,7 @@ public sealed class RaylibHost : IDisposable
             {
                 _input.Pump(runtime);
                 _audio.Update();
+                long allocatedBefore = stats is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
                 runtime.Tick(GetFrameTime());
 
                 BeginDrawing();
@@ -98,8 +99,13 @@ public sealed class RaylibHost : IDisposable
                 }
                 var swap = Stopwatch.StartNew();
                 EndDrawing();
-                stats?.Add(runtime.LastUpdateMilliseconds, drawMs, drawMs + swap.Elapsed.TotalMilliseconds);
-                if (focused is not null && _options.BenchFocus!()) focused.Add(runtime.LastUpdateMilliseconds, drawMs, drawMs + swap.Elapsed.TotalMilliseconds);
+                if (stats is not null)
+                {
+                    double presentMs = drawMs + swap.Elapsed.TotalMilliseconds;
+                    long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                    stats.Add(runtime.LastUpdateMilliseconds, drawMs, presentMs, allocated);
+                    if (focused is not null && _options.BenchFocus!()) focused.Add(runtime.LastUpdateMilliseconds, drawMs, presentMs, allocated);
+                }
                 if (done || FramesRun >= (_options.MaxFrames ?? int.MaxValue)) break;
             }
             if (_signalled) _log.Info("quit: signal received");
@@ -120,6 +126,7 @@ public sealed class RaylibHost : IDisposable
             }
             if (stats is not null) Console.WriteLine(stats.Summary());
             if (focused is not null) Console.WriteLine(focused.Summary(_options.BenchFocusName + " frames"));
+            if (stats is not null) Console.WriteLine(BenchReport.Memory());
         }
         return exitCode;
     }

@@ -39,11 +39,19 @@ if (options.Headless)
     GameBootstrap.Start(runtime, context);
     bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
     if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
+    var startup = sw.Elapsed;
+    if (options.Bench)
+    {
+        host.Stats = new FrameCostStats();
+        host.StatsFilter = MatchRunning;
+    }
     if (options.Autoplay is not null && loaded)
     {
         // One match: the longest match plus its countdown and the menus; a match that runs past it has hung.
         int? limit = options.Matches is null ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
+        int framesBefore = host.FramesRun;
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
+        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, host, framesBefore, run.Outcomes);
         host.Quit();
         return run.ExitCode;
     }
@@ -61,9 +69,12 @@ using var window = new RaylibHost(new RaylibHostOptions
     ScreenshotFrame = options.ScreenshotFrame,
     MaxFrames = options.Frames,
     Bench = options.Bench,
-    BenchFocus = () => Dorozad.Match.LevelController.Instance?.CurrentLevel is { IsStarted: true, Notified: false },
+    BenchFocus = MatchRunning,
     BenchFocusName = "match",
 });
 var game = new Runtime(window.Platform, window.Audio, log, seed);
 GameBootstrap.Start(game, context);
 return window.Run(game);
+
+// The frames the bench's match figures count: a match started and not yet decided.
+static bool MatchRunning() => LevelController.Instance?.CurrentLevel is { IsStarted: true, Notified: false };

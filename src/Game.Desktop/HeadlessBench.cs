@@ -1,0 +1,21 @@
+using System.Globalization;
+using Dorozad.Engine;
+using Dorozad.Match;
+
+namespace Dorozad.Desktop;
+
+/// <summary>The bench lines of a headless autoplayed run: how much faster than real time it simulated, and at what cost.</summary>
+internal static class HeadlessBench
+{
+    public static void Print(TimeSpan startup, TimeSpan run, HeadlessHost host, int framesBefore, IReadOnlyList<MatchOutcome> outcomes)
+    {
+        int frames = host.FramesRun - framesBefore;
+        double simulated = frames * (double)host.FrameSeconds;
+        double matchSeconds = outcomes.Sum(o => (double)o.MatchSeconds);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "bench: headless start-up {0:0} ms, then {1:0} ms for {2} frames ({3:0.0} s of game time, {4:0.0} s in matches): {5:0}x real time",
+            startup.TotalMilliseconds, run.TotalMilliseconds, frames, simulated, matchSeconds, simulated / Math.Max(1e-9, run.TotalSeconds)));
+        if (host.Stats is { } stats) Console.WriteLine(stats.Summary("match frames"));
+        Console.WriteLine(BenchReport.Memory());
+    }
+}
