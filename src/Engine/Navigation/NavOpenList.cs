@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dorozad.Engine;
 
 /// <summary>
@@ -33,6 +35,7 @@ internal sealed class NavOpenList
 
     public static float CostOf(ulong key) => BitConverter.UInt32BitsToSingle(~(uint)key);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Push(int cell, ulong key)
     {
         int i = Count++;
@@ -40,8 +43,10 @@ internal sealed class NavOpenList
     }
 
     /// <summary>Lowers the key of a cell already in the list.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Decrease(int cell, ulong key) => SiftUp(_position[cell], new Entry(key, cell));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Pop(out ulong key)
     {
         var entries = _entries;
@@ -51,6 +56,7 @@ internal sealed class NavOpenList
         return top.Cell;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SiftUp(int i, Entry item)
     {
         var entries = _entries;
@@ -68,6 +74,7 @@ internal sealed class NavOpenList
         position[item.Cell] = i;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SiftDown(Entry item)
     {
         var entries = _entries;

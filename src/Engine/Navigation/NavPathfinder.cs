@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Dorozad.Engine;
 
@@ -82,6 +83,7 @@ internal sealed class NavPathfinder
         _closest.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int ClosestInRegion(int region, Vector3 target, int areaMask)
     {
         var key = (region, target, areaMask);
@@ -109,6 +111,7 @@ internal sealed class NavPathfinder
     }
 
     /// <summary>A* from start to goal; returns the goal, or when it cannot be reached the closed cell nearest to it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Search(int start, int goal, int areaMask, out bool reached)
     {
         var g = _grid;
@@ -183,6 +186,7 @@ internal sealed class NavPathfinder
     }
 
     /// <summary>String pulling: from each corner, go straight to the furthest cell of the path still in sight.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Smooth(Vector3 start, Vector3 end, int areaMask, List<Vector3> corners)
     {
         int m = _cells.Count - 1;
