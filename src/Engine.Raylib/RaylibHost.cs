@@ -75,6 +75,7 @@ public sealed class RaylibHost : IDisposable
         if (stats is not null) { _platform.Uncapped = true; SetTargetFPS(0); }
         int exitCode = 0;
         bool quitNotified = false;
+        TimeSpan? readyAfter = null;
         try
         {
             while (!WindowShouldClose() && !_signalled && !_platform.QuitRequested)
@@ -105,6 +106,8 @@ public sealed class RaylibHost : IDisposable
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                     stats.Add(runtime.LastUpdateMilliseconds, drawMs, presentMs, allocated);
                     if (focused is not null && _options.BenchFocus!()) focused.Add(runtime.LastUpdateMilliseconds, drawMs, presentMs, allocated);
+                    // The frame has been shown, so what it shows can be clicked from now on.
+                    if (readyAfter is null && _options.BenchReady?.Invoke() == true) readyAfter = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 }
                 if (done || FramesRun >= (_options.MaxFrames ?? int.MaxValue)) break;
             }
@@ -126,6 +129,9 @@ public sealed class RaylibHost : IDisposable
             }
             if (stats is not null) Console.WriteLine(stats.Summary());
             if (focused is not null) Console.WriteLine(focused.Summary(_options.BenchFocusName + " frames"));
+            if (stats is not null && _options.BenchReady is not null)
+                Console.WriteLine(readyAfter is { } t ? $"bench: process start to {_options.BenchReadyName} {t.TotalMilliseconds:0} ms ({FramesRun} frames run in all)"
+                                                      : $"bench: never {_options.BenchReadyName}");
             if (stats is not null) Console.WriteLine(BenchReport.Memory());
         }
         return exitCode;

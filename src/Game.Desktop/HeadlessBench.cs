@@ -7,14 +7,15 @@ namespace Dorozad.Desktop;
 /// <summary>The bench lines of a headless autoplayed run: how much faster than real time it simulated, and at what cost.</summary>
 internal static class HeadlessBench
 {
-    public static void Print(TimeSpan startup, TimeSpan run, HeadlessHost host, int framesBefore, IReadOnlyList<MatchOutcome> outcomes)
+    /// <param name="cpu">Processor time the whole process spent during the run: steadier than the wall clock on a busy machine.</param>
+    public static void Print(TimeSpan startup, TimeSpan run, TimeSpan cpu, HeadlessHost host, int framesBefore, IReadOnlyList<MatchOutcome> outcomes)
     {
         int frames = host.FramesRun - framesBefore;
         double simulated = frames * (double)host.FrameSeconds;
         double matchSeconds = outcomes.Sum(o => (double)o.MatchSeconds);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "bench: headless start-up {0:0} ms, then {1:0} ms for {2} frames ({3:0.0} s of game time, {4:0.0} s in matches): {5:0}x real time",
-            startup.TotalMilliseconds, run.TotalMilliseconds, frames, simulated, matchSeconds, simulated / Math.Max(1e-9, run.TotalSeconds)));
+            "bench: headless start-up {0:0} ms, then {1:0} ms (processor {2:0} ms) for {3} frames ({4:0.0} s of game time, {5:0.0} s in matches): {6:0}x real time",
+            startup.TotalMilliseconds, run.TotalMilliseconds, cpu.TotalMilliseconds, frames, simulated, matchSeconds, simulated / Math.Max(1e-9, run.TotalSeconds)));
         if (host.Stats is { } stats) Console.WriteLine(stats.Summary("match frames"));
         Console.WriteLine(BenchReport.Memory());
     }

@@ -50,8 +50,9 @@ if (options.Headless)
         // One match: the longest match plus its countdown and the menus; a match that runs past it has hung.
         int? limit = options.Matches is null ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
         int framesBefore = host.FramesRun;
+        var cpuBefore = Environment.CpuUsage.TotalTime;
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
-        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, host, framesBefore, run.Outcomes);
+        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, Environment.CpuUsage.TotalTime - cpuBefore, host, framesBefore, run.Outcomes);
         host.Quit();
         return run.ExitCode;
     }
@@ -70,6 +71,8 @@ using var window = new RaylibHost(new RaylibHostOptions
     MaxFrames = options.Frames,
     Bench = options.Bench,
     BenchFocus = MatchRunning,
+    BenchReady = () => Runtime.Current is { } r && LobbyProbe.TakesClicks(r),
+    BenchReadyName = "the lobby taking clicks",
     BenchFocusName = "match",
 });
 var game = new Runtime(window.Platform, window.Audio, log, seed);

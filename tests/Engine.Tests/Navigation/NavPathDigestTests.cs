@@ -11,7 +11,7 @@ namespace Dorozad.Tests.Navigation;
 /// </summary>
 public class NavPathDigestTests
 {
-    private const ulong ExpectedDigest = 16413599850747809427UL;
+    private const ulong ExpectedDigest = 4604427863127292674UL;
 
     [Fact]
     public void Path_answers_over_a_furnished_maze_stay_bit_for_bit_the_same()
@@ -22,15 +22,18 @@ public class NavPathDigestTests
         var path = new NavPath();
         ulong digest = 14695981039346656037UL;
         int complete = 0, partial = 0;
-        for (int q = 0; q < 400; q++)
+        var asked = new List<(Vector3 From, Vector3 To)>();
+        for (int q = 0; q < 600; q++)
         {
-            if (q == 200)
+            // Once the door has shut, the first questions come again: some answers hold, others must change.
+            if (q == 300)
             {
                 level.Obstacles.Add(door);
                 surface.RebuildRegion(door.Bounds, level.Obstacles);
             }
-            var from = new Vector3((float)random.NextDouble() * 40f, 0.2f, (float)random.NextDouble() * 40f);
-            var to = new Vector3((float)random.NextDouble() * 44f - 2f, 0f, (float)random.NextDouble() * 44f - 2f);
+            if (q < 200) asked.Add((new Vector3((float)random.NextDouble() * 40f, 0.2f, (float)random.NextDouble() * 40f),
+                new Vector3((float)random.NextDouble() * 44f - 2f, 0f, (float)random.NextDouble() * 44f - 2f)));
+            var (from, to) = q < 200 ? asked[q] : q < 300 ? asked[q - 200] : asked[(q - 300) % 200];
             int mask = q % 5 == 4 ? NavAreas.Mask(NavAreas.Walkable) : NavAreas.AllAreas;
             // Asked again a step further on, as a walking agent re-plans: the same cells or the next ones.
             for (int again = 0; again < 3; again++)
@@ -50,8 +53,8 @@ public class NavPathDigestTests
             else if (path.Status == NavPathStatus.Partial) partial++;
         }
         // The queries cover whole paths, cut-off and off-surface targets alike.
-        Assert.InRange(complete, 100, 400);
-        Assert.InRange(partial, 20, 300);
+        Assert.InRange(complete, 150, 600);
+        Assert.InRange(partial, 30, 450);
         Assert.Equal(ExpectedDigest, digest);
     }
 
