@@ -46,6 +46,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(Runtime runtime)
     {
+        // Pictures registered since the last frame are painted on workers while this one is drawn.
+        RenderScene.For(runtime).PaintAhead();
         var camera = Camera.GetMain(runtime);
         var clear = (camera?.ClearColor ?? NoCameraClear).ToRaylib();
         int width = runtime.Platform.ScreenWidth, height = runtime.Platform.ScreenHeight;
