@@ -85,6 +85,7 @@ public sealed class RaylibHost : IDisposable
                 long allocatedBefore = stats is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
                 runtime.Tick(GetFrameTime());
 
+                var cpuBefore = stats is null ? TimeSpan.Zero : Environment.CpuUsage.TotalTime;
                 BeginDrawing();
                 // Draw time covers the draw calls and the final batch flush, not the swap or the frame-cap wait.
                 var sw = Stopwatch.StartNew();
@@ -103,9 +104,12 @@ public sealed class RaylibHost : IDisposable
                 if (stats is not null)
                 {
                     double presentMs = drawMs + swap.Elapsed.TotalMilliseconds;
+                    // All threads' processor time for the draw and swap: with a software rasteriser this is the shading
+                    // work itself, which a busy machine stretches far less than the wall clock.
+                    double processorMs = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                    stats.Add(runtime.LastUpdateMilliseconds, drawMs, presentMs, allocated);
-                    if (focused is not null && _options.BenchFocus!()) focused.Add(runtime.LastUpdateMilliseconds, drawMs, presentMs, allocated);
+                    stats.Add(runtime.LastUpdateMilliseconds, drawMs, presentMs, allocated, processorMs);
+                    if (focused is not null && _options.BenchFocus!()) focused.Add(runtime.LastUpdateMilliseconds, drawMs, presentMs, allocated, processorMs);
                     // The frame has been shown, so what it shows can be clicked from now on.
                     if (readyAfter is null && _options.BenchReady?.Invoke() == true) readyAfter = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 }

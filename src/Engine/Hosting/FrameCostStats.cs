@@ -12,12 +12,15 @@ public sealed class FrameCostStats
     private readonly List<double> _draw = new();
     private readonly List<double> _present = new();
     private readonly List<double> _allocated = new();
+    private readonly List<double> _processor = new();
 
     public int Frames => _update.Count;
 
     /// <summary>Records one frame; <paramref name="drawMs"/> and <paramref name="presentMs"/> are null without a window.</summary>
-    public void Add(double updateMs, double? drawMs = null, double? presentMs = null, long allocatedBytes = 0)
+    /// <param name="processorMs">Processor time of all threads over the draw and swap, where it was measured.</param>
+    public void Add(double updateMs, double? drawMs = null, double? presentMs = null, long allocatedBytes = 0, double? processorMs = null)
     {
+        if (processorMs is double c) _processor.Add(c);
         _update.Add(updateMs);
         if (drawMs is double d) _draw.Add(d);
         if (presentMs is double p) _present.Add(p);
@@ -33,6 +36,7 @@ public sealed class FrameCostStats
         var parts = new List<string> { $"bench: {label} {Frames}", Figures("update", _update) };
         if (_draw.Count > 0) parts.Add(Figures("draw", _draw));
         if (_present.Count > 0) parts.Add(Figures("draw+swap", _present));
+        if (_processor.Count > 0) parts.Add(Figures("draw+swap processor", _processor));
         parts.Add(string.Format(CultureInfo.InvariantCulture, "allocated median {0:0} B p99 {1:0} B",
             Percentile(_allocated, 0.5), Percentile(_allocated, 0.99)));
         return string.Join(", ", parts);
