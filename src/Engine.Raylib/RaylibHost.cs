@@ -88,10 +88,10 @@ public sealed class RaylibHost : IDisposable
                 var cpuBefore = stats is null ? TimeSpan.Zero : Environment.CpuUsage.TotalTime;
                 BeginDrawing();
                 // Draw time covers the draw calls and the final batch flush, not the swap or the frame-cap wait.
-                var sw = Stopwatch.StartNew();
+                long drawStart = Stopwatch.GetTimestamp();
                 renderer.Render(runtime);
                 Rlgl.DrawRenderBatchActive();
-                double drawMs = sw.Elapsed.TotalMilliseconds;
+                double drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
                 FramesRun++;
                 bool done = false;
                 if (_options.ScreenshotPath is { } shot && FramesRun == _options.ScreenshotFrame)
@@ -99,11 +99,11 @@ public sealed class RaylibHost : IDisposable
                     if (!SaveScreenshot(shot)) exitCode = 1;
                     done = true;
                 }
-                var swap = Stopwatch.StartNew();
+                long swapStart = Stopwatch.GetTimestamp();
                 EndDrawing();
                 if (stats is not null)
                 {
-                    double presentMs = drawMs + swap.Elapsed.TotalMilliseconds;
+                    double presentMs = drawMs + Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
                     // All threads' processor time for the draw and swap: with a software rasteriser this is the shading
                     // work itself, which a busy machine stretches far less than the wall clock.
                     double processorMs = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;

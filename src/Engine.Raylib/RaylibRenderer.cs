@@ -88,8 +88,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(camera.ViewMatrix.ToRaylib());
         Rlgl.EnableDepthTest();
-        foreach (var pass in ScenePasses)
+        // By index: the passes are an interface list, whose enumerator would be a new object every frame.
+        for (int i = 0; i < ScenePasses.Count; i++)
         {
+            var pass = ScenePasses[i];
             try { pass.Draw(runtime, camera); }
             catch (Exception e) { runtime.Log.Error($"render pass {pass.GetType().Name} failed: {e}"); }
         }

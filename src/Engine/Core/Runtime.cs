@@ -227,7 +227,13 @@ public sealed class Runtime
 
     private Component[] Snapshot()
     {
-        if (_runningDirty) { _runningSnapshot = _running.ToArray(); _runningDirty = false; }
+        if (_runningDirty)
+        {
+            // No pass is running when a new one asks, so the last snapshot can be refilled when the count is unchanged.
+            if (_runningSnapshot.Length != _running.Count) _runningSnapshot = new Component[_running.Count];
+            _running.CopyTo(_runningSnapshot);
+            _runningDirty = false;
+        }
         return _runningSnapshot;
     }
 

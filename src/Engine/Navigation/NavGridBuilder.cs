@@ -72,9 +72,10 @@ internal sealed class NavGridBuilder
     /// <summary>Rebuilds the cells whose squares touch <paramref name="bounds"/>, with a new obstacle list; returns false when none do.</summary>
     public bool RebuildRegion(NavBounds bounds, IReadOnlyList<NavObstacle> obstacles)
     {
-        var copy = new NavObstacle[obstacles.Count];
-        for (int i = 0; i < copy.Length; i++) copy[i] = Checked(obstacles[i], i);
-        _obstacles = copy;
+        for (int i = 0; i < obstacles.Count; i++) Checked(obstacles[i], i);
+        // A door opening or shutting hands over a list as long as the last: its copy is refilled in place.
+        if (_obstacles.Length != obstacles.Count) _obstacles = new NavObstacle[obstacles.Count];
+        for (int i = 0; i < _obstacles.Length; i++) _obstacles[i] = obstacles[i];
         var g = Grid;
         if (g.CellCount == 0) return false;
         int x0 = Math.Max(0, g.CellX(bounds.Min.X)), x1 = Math.Min(g.Width - 1, g.CellX(bounds.Max.X));

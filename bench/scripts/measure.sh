@@ -1,0 +1,36 @@
+#!/usr/bin/env bash
+# The performance figures of the game, each measured the same way every time, from the project's root:
+#   bench/scripts/measure.sh [ROUNDS]      (default 3 rounds of each; about 10 minutes on 8 quiet cores)
+# Prints: the frame ratio against an empty frame (frame-ratio), headless simulation speed, update cost and memory,
+# the window's launch to the lobby (plain build and ReadyToRun publish), and the load average before and after.
+# The BenchmarkDotNet suites run separately:
+#   dotnet run -c Release --project bench/Benchmarks -- --filter '*MatchUpdate*' '*SimulatedMatch*' '*FreshSearches*'
+set -u
+rounds=${1:-3}
+work=${TMPDIR:-/tmp}/dorozad-measure
+mkdir -p "$work"
+echo "load before: $(uptime)"
+dotnet build src/Game.Desktop -c Release -nologo -v q -o "$work/game" >"$work/build.log" 2>&1 || { echo "build failed: $work/build.log"; exit 2; }
+dotnet publish src/Game.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -nologo -v q -o "$work/r2r" >"$work/publish.log" 2>&1 \
+  || echo "ReadyToRun publish failed ($work/publish.log); its launch figure is skipped"
+screen=(-a -s "-screen 0 1280x720x24")
+
+echo "== frame ratio (level 4, nextbot bot, 1500 frames)"
+../shared/tools/frame-ratio 4 dorozad 1500 "$rounds"
+
+echo "== headless: a 45 s survivor match on level 4, seed 1"
+for r in $(seq "$rounds"); do
+  rm -rf "$work/h$r"
+  dotnet "$work/game/Dorozad.dll" --headless --bench --autoplay survivor --level 4 --seed 1 --data-dir "$work/h$r" | grep -E '^(match|bench):'
+done
+
+echo "== window: process start to the lobby taking clicks, and the window's memory"
+for r in $(seq "$rounds"); do
+  for build in game r2r; do
+    [ -f "$work/$build/Dorozad.dll" ] || continue
+    rm -rf "$work/w$r"
+    line=$(xvfb-run "${screen[@]}" dotnet "$work/$build/Dorozad.dll" --bench --frames 300 --data-dir "$work/w$r" 2>/dev/null | grep -E 'process start|peak memory' | tr '\n' ' ')
+    echo "$build: $line"
+  done
+done
+echo "load after: $(uptime)"
