@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The performance figures of the game, each measured the same way every time, from the project's root:
 #   bench/scripts/measure.sh [ROUNDS]      (default 3 rounds of each; about 10 minutes on 8 quiet cores)
+# FRAME_RATIO names the shared frame-ratio tool when it is not at ../shared/tools/frame-ratio.
 # Prints: the frame ratio against an empty frame (frame-ratio), headless simulation speed, update cost and memory,
 # the window's launch to the lobby (plain build and ReadyToRun publish), and the load average before and after.
 # The BenchmarkDotNet suites run separately:
@@ -16,7 +17,7 @@ dotnet publish src/Game.Desktop -c Release -r linux-x64 --self-contained false -
 screen=(-a -s "-screen 0 1280x720x24")
 
 echo "== frame ratio (level 4, nextbot bot, 1500 frames)"
-../shared/tools/frame-ratio 4 dorozad 1500 "$rounds"
+"${FRAME_RATIO:-../shared/tools/frame-ratio}" 4 dorozad 1500 "$rounds"
 
 echo "== headless: a 45 s survivor match on level 4, seed 1"
 for r in $(seq "$rounds"); do

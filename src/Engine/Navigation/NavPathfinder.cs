@@ -6,9 +6,13 @@ namespace Dorozad.Engine;
 /// <summary>
 /// Path queries over a <see cref="NavGrid"/>: A* over the eight neighbours of a cell (no cutting past a closed
 /// corner), octile distance (a hair inflated) as the estimate, then string pulling by line of sight. The search
-/// buffers are sized to the grid on first use and reused, so a query allocates only what the result list grows by.
+/// buffers are sized to the grid on first use and reused; a fresh search also keeps a copy of its cells, so that the
+/// same question asked again before the grid changes skips the search and gives the very same path.
 /// </summary>
-/// <remarks>One query at a time: the buffers belong to the pathfinder, and the runtime runs on one thread.</remarks>
+/// <remarks>
+/// One query at a time: the buffers belong to the pathfinder, and the runtime runs on one thread. Seeded matches
+/// replay only while every answer stays bit for bit the same, so the open list keeps its exact order of ties.
+/// </remarks>
 internal sealed class NavPathfinder
 {
     private const float Diagonal = 1.41421356f;
