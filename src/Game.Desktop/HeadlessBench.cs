@@ -16,7 +16,13 @@ internal static class HeadlessBench
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "bench: headless start-up {0:0} ms, then {1:0} ms (processor {2:0} ms) for {3} frames ({4:0.0} s of game time, {5:0.0} s in matches): {6:0}x real time",
             startup.TotalMilliseconds, run.TotalMilliseconds, cpu.TotalMilliseconds, frames, simulated, matchSeconds, simulated / Math.Max(1e-9, run.TotalSeconds)));
-        if (host.Stats is { } stats) Console.WriteLine(stats.Summary("match frames"));
+        if (host.Stats is { } stats)
+        {
+            Console.WriteLine(stats.Summary("match frames"));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "bench: the match frames' updates take {0:0} ms in all; the rest of the run (countdown, menus, the next level's build) {1:0} ms",
+                stats.UpdateTotalMilliseconds, run.TotalMilliseconds - stats.UpdateTotalMilliseconds));
+        }
         Console.WriteLine(BenchReport.Memory());
     }
 }

@@ -44,6 +44,9 @@ public sealed class FrameCostStats
 
     public double UpdatePercentile(double p) => Percentile(_update, p);
 
+    /// <summary>The update costs of all recorded frames added up.</summary>
+    public double UpdateTotalMilliseconds => _update.Sum();
+
     private static string Figures(string name, List<double> values) => string.Format(CultureInfo.InvariantCulture,
         "{0} median {1:0.000} ms p95 {2:0.000} ms p99 {3:0.000} ms", name, Percentile(values, 0.5), Percentile(values, 0.95), Percentile(values, 0.99));
 
