@@ -40,8 +40,11 @@ internal sealed class FontSet : IDisposable
     public FontSet(ILogSink log)
     {
         var codepoints = Codepoints();
-        _ownsRegular = TryLoad(FontConfig("sans"), RegularPaths, codepoints, out var regular, out var regularPath);
-        _ownsBold = TryLoad(FontConfig("sans:bold"), BoldPaths, codepoints, out var bold, out var boldPath);
+        // The two fontconfig look-ups are separate processes: asked side by side, start-up waits for one, not both.
+        var regularChoice = Task.Run(() => FontConfig("sans"));
+        var boldChoice = Task.Run(() => FontConfig("sans:bold"));
+        _ownsRegular = TryLoad(regularChoice.Result, RegularPaths, codepoints, out var regular, out var regularPath);
+        _ownsBold = TryLoad(boldChoice.Result, BoldPaths, codepoints, out var bold, out var boldPath);
         if (!_ownsRegular && _ownsBold) { regular = bold; regularPath = boldPath; }
         if (!_ownsBold && _ownsRegular) { bold = regular; boldPath = regularPath; }
         IsBuiltIn = !_ownsRegular && !_ownsBold;
