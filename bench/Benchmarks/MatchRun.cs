@@ -28,7 +28,8 @@ internal sealed class MatchRun
 
     /// <summary>
     /// A survivor match already running (the countdown over), the player unkillable so that nothing ends it
-    /// but the clock, which the benchmarks never run down.
+    /// but the clock, which the benchmarks never run down, and unseen, so that the nextbots go about their
+    /// patrols and chases instead of crowding round a player who stands still.
     /// </summary>
     public static MatchRun Running(int regularLevel, int seed)
     {
@@ -38,6 +39,7 @@ internal sealed class MatchRun
         level.InitializeVariable();
         level.EnablePlayScreen();
         level.Player!.SetInvincinble(true);
+        level.ToggleInvisibleBuff(true);
         run.Host.RunSeconds(4.1f);
         return run;
     }

@@ -10,10 +10,10 @@ namespace Dorozad.Bench;
 /// </summary>
 /// <remarks>
 /// Each invocation plays one second (60 frames) of the same match, which runs on across invocations; few enough
-/// that the match clock never runs out.
+/// that the match clock never runs out, and enough warm-up that the hot code is fully compiled before it counts.
 /// </remarks>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 4, iterationCount: 12, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 10, iterationCount: 12, invocationCount: 1)]
 public class MatchUpdateBenchmark
 {
     private const int FramesPerInvoke = 60;
