@@ -9,9 +9,6 @@ public sealed class HeadlessHost
     {
         Runtime = runtime;
         FrameSeconds = frameSeconds;
-        // A scene is built whole in the frame its load starts: a wall-clock budget per frame would make the number of
-        // loading frames, and with it every seeded run, depend on how fast the machine is at that moment.
-        runtime.Scenes.BuildBudgetMilliseconds = double.PositiveInfinity;
     }
 
     public Runtime Runtime { get; }

@@ -89,27 +89,6 @@ public class LifecycleTests
         Assert.False(keep.IsDestroyed);
     }
 
-    // Seeded headless runs replay only if loading takes the same frames however slow the machine is at the time.
-    [Fact]
-    public void A_headless_host_builds_a_slow_scene_whole_in_the_frame_its_load_starts()
-    {
-        var rt = new Runtime(log: new MemoryLogSink());
-        var host = new HeadlessHost(rt);
-        rt.Scenes.Register(new SceneDefinition(1, "Gameplay", SlowBuild));
-        var op = rt.Scenes.LoadSceneAsync(1);
-        host.Step();
-        Assert.True(op.IsDone);
-    }
-
-    private static IEnumerable<float> SlowBuild(Scene scene)
-    {
-        for (int i = 1; i <= 3; i++)
-        {
-            Thread.Sleep(15); // longer than a window's per-frame budget
-            yield return i / 3f;
-        }
-    }
-
     private static IEnumerable<float> Build(Scene scene, Action<Recorder> made)
     {
         yield return 0.2f;
