@@ -23,6 +23,9 @@ public sealed class GameContext
     /// <summary>Regular level to play at once (0-based), skipping the saved progress; set by --level.</summary>
     public int? StartRegularLevel { get; init; }
 
+    /// <summary>The outside services of this run; none means the local set.</summary>
+    public Services.ServiceSet? Services { get; init; }
+
     /// <summary>When set, a bot plays the player's character in this role (the --autoplay flag).</summary>
     public GameRole? Autoplay { get; init; }
 

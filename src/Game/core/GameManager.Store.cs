@@ -10,13 +10,13 @@ public sealed partial class GameManager
     public void UnlockSkin(string name, bool unlock)
     {
         if (FindSkin(name) is { } s) s.unlocked = unlock;
-        Database.SaveData();
+        Save();
     }
 
     public void UnlockAllSkins(bool unlock)
     {
         foreach (var s in data.store.skinUnlockInfors) s.unlocked = unlock;
-        Database.SaveData();
+        Save();
     }
 
     public bool IsSkinUnlock(string name) => FindSkin(name)?.unlocked ?? false;
@@ -34,7 +34,7 @@ public sealed partial class GameManager
                 unlocked = true;
             }
         }
-        Database.SaveData();
+        Save();
         return unlocked;
     }
 
@@ -51,13 +51,13 @@ public sealed partial class GameManager
     public void EquipSkin(string name, bool equiped)
     {
         if (FindSkin(name) is { } s) s.equiped = equiped;
-        Database.SaveData();
+        Save();
     }
 
     public void UnequipAllSkin()
     {
         foreach (var s in data.store.skinUnlockInfors) s.equiped = false;
-        Database.SaveData();
+        Save();
     }
 
     public string HasPlayerEquipedAnySkin() => data.store.skinUnlockInfors.Find(s => s.equiped)?.name ?? "None";
@@ -65,13 +65,13 @@ public sealed partial class GameManager
     public void UnlockPet(string name, bool unlock)
     {
         if (FindPet(name) is { } p) p.unlocked = unlock;
-        Database.SaveData();
+        Save();
     }
 
     public void UnlockAllPets(bool unlock)
     {
         foreach (var p in data.store.petUnlockInfors) p.unlocked = unlock;
-        Database.SaveData();
+        Save();
     }
 
     public bool IsPetUnlock(string name) => FindPet(name)?.unlocked ?? false;
@@ -84,7 +84,7 @@ public sealed partial class GameManager
             var info = GetPetStoreInfor(name);
             if (info is not null && p.adsWatched >= info.adNo) UnlockPet(name, true);
         }
-        Database.SaveData();
+        Save();
     }
 
     public PetStoreInfor? GetPetStoreInfor(string name) =>
@@ -97,40 +97,14 @@ public sealed partial class GameManager
     public void EquipPet(string name, bool equiped)
     {
         if (FindPet(name) is { } p) p.equiped = equiped;
-        Database.SaveData();
+        Save();
     }
 
     public void UnequipAllPet()
     {
         foreach (var p in data.store.petUnlockInfors) p.equiped = false;
-        Database.SaveData();
+        Save();
     }
 
     public string HasPlayerEquipedAnyPet() => data.store.petUnlockInfors.Find(p => p.equiped)?.name ?? "None";
-
-    // ---- level keys ----
-
-    /// <summary>The name before the first "(" — a spawned level carries its template name plus a clone suffix.</summary>
-    public string GetCurrentLevelName(string currentLevelName)
-    {
-        int i = currentLevelName.IndexOf('(');
-        return i < 0 ? currentLevelName : currentLevelName[..i];
-    }
-
-    public void MakeLevelGotKey(string currentLevelName)
-    {
-        string name = GetCurrentLevelName(currentLevelName);
-        var entry = data.levelKeyData.levelKeyInfor.Find(k => k.name == name && !k.gotKey);
-        if (entry is null) return;
-        entry.gotKey = true;
-        MarkDirty();
-    }
-
-    public bool CheckLevelGotKey(string currentLevelName)
-    {
-        string name = GetCurrentLevelName(currentLevelName);
-        return data.levelKeyData.levelKeyInfor.Find(k => k.name == name)?.gotKey ?? false;
-    }
-
-    public void ResetLevelKeyStat(string levelName) => data.levelKeyData.ResetKeyStat(levelName);
 }

@@ -28,6 +28,8 @@ public static class GameplayScene
 
         new GameObject("BuffController", scene).AddComponent<BuffController>();
         new GameObject("LevelController", scene).AddComponent<LevelController>();
+        // After the level controller, so it follows the level from the first one on.
+        new GameObject("MatchScreens", scene).AddComponent<Screens.Match.MatchScreenDirector>();
         yield return 1f;
     }
 }

@@ -190,7 +190,7 @@ public sealed class AutoplayPilot : QnBehaviour
     /// </summary>
     private void PlanTimed(Level level, NavSurface surface, Vector3 pos, Vector3 goal, float speed)
     {
-        var doors = level.ClosingDoors;
+        var doors = level.Pieces.ClosingDoors;
         float bestCost = float.PositiveInfinity, keptCost = float.PositiveInfinity;
         int bestDoors = -1;
         CloseDoor? bestWait = null, keptWait = null;
@@ -367,8 +367,8 @@ public sealed class AutoplayPilot : QnBehaviour
     private static bool TargetInReach(Level level, Vector3 pos)
     {
         if (!level.IsPlayerSurvivor())
-            return level.Survivors.Any(s => s.IsAlive && s.GameObject.ActiveInHierarchy && Vector3.Distance(s.CurrentPosition, pos) < 2.5f);
-        return level.Player!.IsEquiped && level.Dorozads.Any(d => d.IsAlive && d.GameObject.ActiveInHierarchy && Vector3.Distance(d.CurrentPosition, pos) < 2.5f);
+            return level.Roster.Survivors.Any(s => s.IsAlive && s.GameObject.ActiveInHierarchy && Vector3.Distance(s.CurrentPosition, pos) < 2.5f);
+        return level.Player!.IsEquiped && level.Roster.Dorozads.Any(d => d.IsAlive && d.GameObject.ActiveInHierarchy && Vector3.Distance(d.CurrentPosition, pos) < 2.5f);
     }
 
     /// <summary>The nearest nextbot close by with a clear line over the floor to the bot, or none.</summary>
@@ -376,7 +376,7 @@ public sealed class AutoplayPilot : QnBehaviour
     {
         Npc.Dorozad? nearest = null;
         float best = ThreatDistance;
-        foreach (var d in level.Dorozads)
+        foreach (var d in level.Roster.Dorozads)
         {
             if (!d.IsAlive || !d.GameObject.ActiveInHierarchy) continue;
             float dist = FlatDistance(d.CurrentPosition, pos);
@@ -451,9 +451,9 @@ public sealed class AutoplayPilot : QnBehaviour
             if (score < bestScore) { bestScore = score; best = c; }
         }
         bool exitRun = level.IsPlayerSurvivor() && level.HaveToFindObjective;
-        if (!exitRun || timeLeft > 25f) Consider(level.LevelKey, 18f);
-        if (!exitRun || timeLeft > 12f) foreach (var coin in level.CoinPickups) Consider(coin, 4f);
-        if (level.IsStarted && (!exitRun || timeLeft > 12f)) foreach (var chest in level.ChestPickups) Consider(chest, 6f);
+        if (!exitRun || timeLeft > 25f) Consider(level.Pieces.LevelKey, 18f);
+        if (!exitRun || timeLeft > 12f) foreach (var coin in level.Pieces.CoinPickups) Consider(coin, 4f);
+        if (level.IsStarted && (!exitRun || timeLeft > 12f)) foreach (var chest in level.Pieces.ChestPickups) Consider(chest, 6f);
         if (best is null) { _pickup = null; return false; }
 
         if (!ReferenceEquals(best, _pickup)) { _pickup = best; _pickupSeconds = 0f; }
@@ -470,7 +470,7 @@ public sealed class AutoplayPilot : QnBehaviour
         if (!level.IsPlayerSurvivor())
         {
             float best = float.MaxValue;
-            foreach (var s in level.Survivors)
+            foreach (var s in level.Roster.Survivors)
             {
                 if (!s.IsAlive || !s.GameObject.ActiveInHierarchy) continue;
                 float d = Vector3.DistanceSquared(s.CurrentPosition, pos);
@@ -494,7 +494,7 @@ public sealed class AutoplayPilot : QnBehaviour
             var p = pos + new Vector3(MathF.Cos((float)ang) * r, 0f, MathF.Sin((float)ang) * r);
             if (!surface.SamplePosition(p, 3f, NavAreas.AllAreas, out var hit)) continue;
             float score = 0f;
-            foreach (var d in level.Dorozads)
+            foreach (var d in level.Roster.Dorozads)
                 if (d.IsAlive && d.GameObject.ActiveInHierarchy) score += MathF.Min(FlatDistance(d.CurrentPosition, hit.Position), 25f);
             if (score > bestScore) { bestScore = score; target = hit.Position; }
         }
@@ -506,7 +506,7 @@ public sealed class AutoplayPilot : QnBehaviour
 
     private static bool HunterNear(Level level, Vector3 spot, float distance)
     {
-        foreach (var d in level.Dorozads)
+        foreach (var d in level.Roster.Dorozads)
             if (d.IsAlive && d.GameObject.ActiveInHierarchy && FlatDistance(d.CurrentPosition, spot) < distance) return true;
         return false;
     }

@@ -20,7 +20,7 @@ public sealed class DoorWatch
     public void Update(Level level, float dt)
     {
         if (!ReferenceEquals(level, _level)) { _seen.Clear(); _level = level; }
-        foreach (var door in level.ClosingDoors)
+        foreach (var door in level.Pieces.ClosingDoors)
         {
             bool shut = door.IsNextMoveOpening;
             if (!_seen.TryGetValue(door, out var s))

@@ -1,5 +1,6 @@
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.Services;
 
 namespace Dorozad.Match;
 
@@ -15,6 +16,9 @@ public sealed class LevelController : SceneInstance<LevelController>
     private bool _forcedRegular;
 
     public Level? CurrentLevel { get; private set; }
+
+    /// <summary>Raised when <see cref="CurrentLevel"/> is replaced (before the new level is activated), or with none.</summary>
+    public Signal<Level?> LevelChanged { get; } = new();
 
     /// <summary>Which of the three variants to load: completed loops modulo 3; 0 during the tutorial.</summary>
     public int CurrentLevelCircle
@@ -63,6 +67,7 @@ public sealed class LevelController : SceneInstance<LevelController>
             CurrentLevel.GameObject.SetActive(false);
             GameObject.Destroy(CurrentLevel.GameObject);
             CurrentLevel = null;
+            LevelChanged.Dispatch(null);
         }
         if (config is null) return;
         var template = LevelCatalog.For(Runtime).GetTemplate(config.levelPrefab);
@@ -76,6 +81,7 @@ public sealed class LevelController : SceneInstance<LevelController>
         var level = obj.GetComponent<Level>() ?? obj.AddComponent<Level>();
         level.InitializeLevelStatistic(this, config.durationDorozad, config.durationSurvivor, config.levelPrefab);
         CurrentLevel = level;
+        LevelChanged.Dispatch(level);
         obj.SetActive(true);
     }
 
@@ -112,16 +118,14 @@ public sealed class LevelController : SceneInstance<LevelController>
         else
         {
             _currentPlayerTutLevel += increment;
-            if (_currentPlayerTutLevel >= TutorialList.Count) Gm.data.user.hasPlayerDoneTutorial = true;
+            if (_currentPlayerTutLevel >= TutorialList.Count) Gm.CompleteTutorial();
         }
     }
 
     public void SaveLevelDataToSave()
     {
         if (_forcedRegular) return; // a level picked on the command line is not the player's progress
-        Gm.data.user.level = _currentPlayerLevelToDisplay;
-        Gm.data.user.tutLevel = _currentPlayerTutLevel;
-        Database.SaveData();
+        Gm.SetLevelProgress(_currentPlayerLevelToDisplay, _currentPlayerTutLevel);
     }
 
     public void ReloadCurrentLevel() => InitializeLevel();
@@ -131,7 +135,7 @@ public sealed class LevelController : SceneInstance<LevelController>
         UpLevel(1);
         InitializeLevel();
         var user = Gm.data.user;
-        Players.AnalyticsSeam.LogEvent("PlayNewLevel", "level", (user.tutLevel + user.level + 1).ToString());
+        AnalyticManager.LogEvent("PlayNewLevel", "level", (user.tutLevel + user.level + 1).ToString());
     }
 
     /// <summary>Plays regular level <paramref name="index"/> (0-based) from now on, for the --level flag.</summary>

@@ -198,7 +198,7 @@ public class NpcEffectCullingTests
         var level = Dorozad.Match.LevelController.Instance!.CurrentLevel!;
         run.Host.Run(5);
         var cam = Camera.GetMain(run.Runtime)!;
-        var (seen, hidden) = (level.Survivors[0], level.Survivors[1]);
+        var (seen, hidden) = (level.Roster.Survivors[0], level.Roster.Survivors[1]);
         // A couple of metres ahead of the player on open floor, and the same spot far under the floor.
         var eye = cam.Transform.Position;
         var ahead = eye + 2.5f * Vector3.Normalize(MathUtil.Flat(cam.Transform.Forward));
@@ -207,7 +207,7 @@ public class NpcEffectCullingTests
         seen.Transform.Position = new Vector3(ahead.X, floor, ahead.Z);
         hidden.Transform.Position = new Vector3(ahead.X, floor - 30f, ahead.Z);
 
-        level.CheckNPCVisibleOnCamera();
+        level.EffectCulling.CheckNPCVisibleOnCamera();
 
         Assert.True(seen.EffectContainer!.IsRendererOn);
         Assert.All(seen.EffectContainer.stunEffectParticles, p => Assert.True(p.RendererEnabled));

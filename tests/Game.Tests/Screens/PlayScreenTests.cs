@@ -35,7 +35,7 @@ public class PlayScreenTests
     {
         var (run, level) = MatchOnScreen.Running(survivor: false);
         var strip = PlayScreen.Instance!.playerNotificationZone!;
-        for (int i = 0; i < 5; i++) level.IncreasePlayerKillStreak();
+        for (int i = 0; i < 5; i++) level.Rules.IncreasePlayerKillStreak();
 
         var shown = strip.Transform.Children.Select(c => c.GameObject.GetComponent<PlayerNotificationEffect>())
             .Where(m => m is not null && m.GameObject.ActiveSelf).Select(m => m!.Content);

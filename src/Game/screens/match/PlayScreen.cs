@@ -78,8 +78,16 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     public static bool IsTutorialDone =>
         LevelController.Instance?.PlaysRegular ?? GameManager.Instance?.data.user.hasPlayerDoneTutorial ?? true;
 
-    // A bare HUD (added without the manager, as tests do) still answers Instance.
-    protected override void Awake() => Runtime.Singletons.Set(typeof(PlayScreen), this);
+    // A bare HUD (added without the manager, as tests do) still answers Instance. The player's controls ask the
+    // HUD whether they are live.
+    protected override void Awake()
+    {
+        Runtime.Singletons.Set(typeof(PlayScreen), this);
+        var controls = Players.MatchControls.For(Runtime);
+        controls.HudShown = () => Instance is not null;
+        controls.PointerWanted = () => TakesPointer;
+        controls.PlayingByPC = () => isPlayingByPC;
+    }
 
     /// <summary>Shows the HUD; the first time in a match (<paramref name="levelStart"/>) it starts the level and its countdown.</summary>
     public static void Show(bool levelStart)
@@ -119,10 +127,10 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
         {
             _tick = 1f;
             if (tutorialPanel is { } tut && tut.GameObject.ActiveSelf) tut.GameObject.SetActive(false);
-            survivorIconContainer?.InitSurvivorIcon(level.SurvivorIcons);
+            survivorIconContainer?.InitSurvivorIcon(level.Roster.SurvivorIcons);
             for (int i = 0; i < dorozadAvatars.Count; i++)
             {
-                var models = level.ChosenDorozadModels;
+                var models = level.Roster.ChosenDorozadModels;
                 dorozadAvatars[i].GameObject.SetActive(i < models.Count);
                 if (i < models.Count) MatchPortraits.PaintDorozad(dorozadAvatars[i].RectTransform, models[i]);
             }
@@ -265,8 +273,8 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
         winButton?.OnClick.Remove(OnWin);
     }
 
-    private void OnRightAttack() => _currentLevel?.MakePlayerAttack(true);
-    private void OnLeftAttack() => _currentLevel?.MakePlayerAttack(false);
+    private void OnRightAttack() => _currentLevel?.Player?.Attack(true);
+    private void OnLeftAttack() => _currentLevel?.Player?.Attack(false);
     private void OnWin() => _currentLevel?.NotifyPlayerVictory(true, null);
 
     /// <summary>During the tutorial, the tap a player would make next; otherwise nothing.</summary>

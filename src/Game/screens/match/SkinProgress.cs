@@ -65,10 +65,7 @@ public sealed class SkinProgress : QnBehaviour
         if (progressFill is not null) progressFill.FillAmount = before;
         _fillRateIntForm = Percent(before);
 
-        var victory = Gm.data.victory;
-        victory.levelPassCount += 1;
-        Database.SaveData();
-        _currentNumberOfLevelPassed = victory.levelPassCount;
+        _currentNumberOfLevelPassed = Gm.CountWinTowardsSkin();
         float after = (float)_currentNumberOfLevelPassed / n;
 
         progressFill?.TweenFillAmount(after, fillDuration);
@@ -101,18 +98,8 @@ public sealed class SkinProgress : QnBehaviour
         if (!IsSkinAchievable()) return;
         // The skin offer popup is not built yet: the offer is logged, and the target moves on as it would.
         Runtime.Log.Info("offer: skin " + _currentSelectedSkinName + " is ready to take");
-        var victory = Gm.data.victory;
-        victory.receivedPreviousSkin = true;
-        victory.levelPassCount = 0;
+        Gm.CompleteSkinOffer();
         _currentNumberOfLevelPassed = 0;
-        Database.SaveData();
-        IncreaseOfferCount();
-    }
-
-    public void IncreaseOfferCount()
-    {
-        Gm.data.victory.offerCount += 1;
-        Database.SaveData();
         _numberOfOfferTime = Gm.data.victory.offerCount;
     }
 

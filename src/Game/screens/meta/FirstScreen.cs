@@ -2,6 +2,7 @@ using System.Numerics;
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.UI;
+using Dorozad.Services;
 
 namespace Dorozad.Screens.Meta;
 
@@ -115,7 +116,7 @@ public sealed class FirstScreen : QnBehaviour
 
     private static void Open(UiPanelType type)
     {
-        MenuSeams.Click();
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
         GUIManager.Instance?.NewPanel(type).OnAppear();
     }
 

@@ -3,6 +3,7 @@ using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.UI;
+using Dorozad.Services;
 
 namespace Dorozad.Screens.Meta;
 
@@ -79,7 +80,7 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
         _showing = false;
     }
 
-    public void PlayMainTheme() => MenuSeams.PlayMainTheme();
+    public void PlayMainTheme() => AudioFx.AudioAssistant.Instance?.PlayMusic("MainTheme", 0.3f, false);
 
     /// <summary>Moves to the next phase, or back to the first screen when <paramref name="isIniting"/>.</summary>
     public void ShiftPhase(bool isIniting)
@@ -134,7 +135,7 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
     internal void OnMatchStarting()
     {
         ResetPhase();
-        MenuSeams.StopMusic();
+        AudioFx.AudioAssistant.Instance?.StopMusic();
         Close();
     }
 
@@ -144,11 +145,11 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
         switch (_currentPhase)
         {
             case MainScreenPhase.RoleSelectScreen:
-                MenuSeams.Click();
+                AudioFx.AudioAssistant.Shot(TypeSound.Button);
                 ShiftPhase(true);
                 break;
             case MainScreenPhase.RoleIntroScreen:
-                MenuSeams.Click();
+                AudioFx.AudioAssistant.Shot(TypeSound.Button);
                 roleIntroScreen.CancelTimer();
                 roleSelectScreen.UndoChoice();
                 roleIntroScreen.SetVisible(false);
@@ -168,21 +169,21 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
 
     public void StartGame()
     {
-        MenuSeams.Click();
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
         firstScreen.StartGame();
     }
 
     public void ShowShop()
     {
-        MenuSeams.Click();
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
         GUIManager.Instance?.NewPanel(UiPanelType.ShopScreen).OnAppear();
     }
 
     /// <summary>The poison bonus. Its scene has no screens yet, so its placeholder opens here and leads back to the lobby.</summary>
     public void SwitchPlayMode()
     {
-        MenuSeams.Click();
-        PendingFeatures.ShowPoisonScreen();
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
+        GUIManager.Instance?.NewPanel(UiPanelType.PoisonOrvoScreen).OnAppear();
     }
 
     public void SetSurvivorAvatar(string? image) => _survivorAvatar = image;
@@ -216,7 +217,7 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
     private void OfferRoles()
     {
         var cfg = Cfg.gameCfg;
-        var chosen = LevelController.Instance?.CurrentLevel?.ChosenDorozadModels;
+        var chosen = LevelController.Instance?.CurrentLevel?.Roster.ChosenDorozadModels;
         // The level always picks its nextbots; the configured list covers a level that failed to.
         IReadOnlyList<DorozadConfigInfor> nextbots = chosen is { Count: > 0 } ? chosen : cfg.dorozadModelConfig.dorozadModelInfors;
         if (nextbots.Count > 0)

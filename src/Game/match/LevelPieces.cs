@@ -1,10 +1,11 @@
 using Dorozad.Content;
+using Dorozad.Core;
 using Dorozad.Engine;
 
 namespace Dorozad.Match;
 
-// The behaviours of the level's built pieces: pick-ups, closing doors and the exits.
-public sealed partial class Level
+/// <summary>Gives the level's built pieces their behaviour: pick-ups, closing doors and the exits.</summary>
+public sealed class LevelPieces : QnBehaviour
 {
     private CollectibleEffectOptimizer? _collectibleEffectOptimizer;
 
@@ -15,23 +16,23 @@ public sealed partial class Level
     public IReadOnlyList<Chest> ChestPickups { get; private set; } = [];
     public IReadOnlyList<CloseDoor> ClosingDoors { get; private set; } = [];
 
-    /// <summary>Gives every built piece its behaviour; runs once, when the level object is created.</summary>
-    private void AttachPieces(LevelLayout layout)
+    /// <summary>Raised after a pick-up of this level was taken by the player.</summary>
+    public Signal<Collectible> PickupCollected { get; } = new();
+
+    /// <summary>Runs once, when the level object is created.</summary>
+    public void Attach(Level level, LevelLayout layout)
     {
         foreach (var part in layout.Variants)
         {
-            (part.Exit.GetComponent<MapObjective>() ?? part.Exit.AddComponent<MapObjective>()).level = this;
+            (part.Exit.GetComponent<MapObjective>() ?? part.Exit.AddComponent<MapObjective>()).level = level;
             if (part.Exit.Transform.Find("ExitDecor") is { } decor && decor.GameObject.GetComponent<ExitEffect>() is null)
                 decor.GameObject.AddComponent<ExitEffect>();
             if (part.ExitDoor is { } exitDoor && exitDoor.GetComponent<ExitDoor>() is null)
-                exitDoor.AddComponent(new ExitDoor { level = this, exit = part.Exit });
+                exitDoor.AddComponent(new ExitDoor { level = level, exit = part.Exit });
         }
 
         _collectibleEffectOptimizer = GameObject.GetComponent<CollectibleEffectOptimizer>() ?? GameObject.AddComponent<CollectibleEffectOptimizer>();
-        if (layout.Key is { } key)
-        {
-            LevelKey = Attach<Key>(key, spin: true);
-        }
+        if (layout.Key is { } key) LevelKey = Attach<Key>(key, spin: true);
 
         var coins = new List<Coin>();
         foreach (var c in layout.Coins)
