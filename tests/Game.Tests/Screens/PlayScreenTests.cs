@@ -71,6 +71,34 @@ public class PlayScreenTests
     }
 
     [Fact]
+    public void Lines_still_flying_or_waiting_when_the_hud_hides_never_replay_and_are_reused_from_their_start()
+    {
+        var s = new CharacterScene();
+        var hud = new GameObject("Hud");
+        var feed = new GameObject("Feed", hud.Transform).AddComponent<NotificationZone>();
+        var strip = new GameObject("Messages", hud.Transform).AddComponent<PlayerNotificationZone>();
+        feed.ShowNotification("old kill");
+        feed.ShowNotification("old waiting");
+        strip.ShowNotification("OLD MESSAGE", true);
+        s.Frames(2);
+
+        hud.SetActive(false);
+        hud.SetActive(true);
+        s.Frames(1);
+        var feedShown = feed.Transform.Children.Select(c => c.GameObject.GetComponent<NotificationEffect>()!).Where(l => l.GameObject.ActiveSelf);
+        var stripShown = strip.Transform.Children.Select(c => c.GameObject.GetComponent<PlayerNotificationEffect>()!).Where(m => m.GameObject.ActiveSelf);
+        Assert.Empty(feedShown);
+        Assert.Empty(stripShown);
+
+        feed.ShowNotification("new kill");
+        strip.ShowNotification("NEW MESSAGE", false);
+        s.Frames(1);
+        Assert.Equal(new[] { "new kill" }, feedShown.Select(l => l.Content));
+        Assert.Equal(new[] { "NEW MESSAGE" }, stripShown.Select(m => m.Content));
+        Assert.False(feedShown.Single().IsFading);
+    }
+
+    [Fact]
     public void Seven_player_messages_at_once_use_the_six_pooled_and_one_new()
     {
         var s = new CharacterScene();
