@@ -25,7 +25,7 @@ public static partial class SoundRecipes
         ("sfx_survivor_die", SurvivorDie), ("sfx_startup", Startup), ("sfx_timeup", Timeup),
         ("sfx_orvo_die", OrvoDie), ("sfx_orvo_transition", OrvoTransition), ("sfx_orvo_drink", OrvoDrink),
         ("sfx_female_kill", FemaleKill), ("sfx_female_moan", FemaleMoan), ("sfx_female_flirt", FemaleFlirt),
-        ("sfx_music_box", MusicBoxTune),
+        ("sfx_music_box", MusicBoxTune), ("sfx_fuse", Fuse),
     ];
 
     /// <summary>Name of the wind-up tune the level's music boxes play.</summary>

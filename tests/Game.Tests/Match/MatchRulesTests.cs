@@ -66,12 +66,29 @@ public class MatchRulesTests
     }
 
     [Fact]
-    public void A_second_decision_of_the_same_attempt_is_ignored()
+    public void A_second_decision_of_the_same_attempt_is_ignored_and_a_win_shows_the_player_cheering()
     {
         var (_, level) = Started(survivor: true);
         level.NotifyPlayerVictory(true, null);
         level.NotifyPlayerVictory(false, null);
         Assert.True(level.State.Outcome!.Victory);
+        Assert.Equal("Victory", level.Player!.PlayerModelController!.LastAnimation);
+    }
+
+    [Theory]
+    [InlineData(true, true, 0f, MatchRules.ReviveSeconds)]    // an exit to reach: never revived into a lost clock
+    [InlineData(false, false, 0f, MatchRules.ReviveSeconds)]  // a hunter needs time to hunt
+    [InlineData(true, false, 0f, 0.5f)]                       // surviving: the clock running out is the win
+    [InlineData(true, true, 30f, 30.5f)]
+    public void A_revive_leaves_at_least_the_revive_time_where_running_out_loses(bool survivor, bool exitNeeded, float bonus, float expected)
+    {
+        var (run, level) = Started(survivor);
+        level.SetObjectiveNeeded(exitNeeded);
+        run.Host.RunSeconds(4.1f);
+        level.Player!.Kill(new GameObject("Spikes"), false);
+        level.State.TimeLeft = 0.5f;
+        level.RevivePlayer(bonus);
+        Assert.Equal(expected, level.LevelTimer, 3);
     }
 
     [Fact]

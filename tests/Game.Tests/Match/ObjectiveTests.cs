@@ -20,6 +20,11 @@ public class ObjectiveTests
         Assert.Equal(3, run.Gm.data.user.currentKeyCollected);
         Assert.Equal(3, run.Saved().user.currentKeyCollected);
         Assert.False(key.collectModel!.ActiveSelf);
+        // The HUD's counter shows the keys held, as saved.
+        run.Host.RunSeconds(0.5f);
+        var counter = global::Dorozad.Screens.Match.PlayScreen.Instance!.inGameKeyContainer!;
+        Assert.Equal(3, counter.Keys);
+        Assert.Equal("x3", counter.countText!.Content);
 
         // A third key is the most the chest room takes; touching the taken key again gives nothing.
         MatchScene.WalkAway(run, level);
