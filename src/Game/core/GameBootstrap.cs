@@ -37,6 +37,7 @@ public static class GameBootstrap
         managers.AddComponent<RemoteConfigManager>();
         managers.AddComponent<PushNotificationManager>();
         managers.AddComponent<SessionController>();
+        managers.AddComponent<IAPManager>();
         var gui = managers.AddComponent<GUIManager>();
         gui.showHome = () => MainScreen.Show();
         managers.AddComponent<AudioAssistant>();

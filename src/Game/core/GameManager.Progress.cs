@@ -91,6 +91,14 @@ public sealed partial class GameManager
         Save();
     }
 
+    /// <summary>The no-ads purchase: kept for good; banners and the no-ads button go.</summary>
+    public void GrantNoAds()
+    {
+        data.user.purchasedNoAds = true;
+        Save();
+        EventGlobalManager.Instance?.OnPurchaseNoAds.Dispatch();
+    }
+
     // ---- answers and notification ids ----
 
     public void SetConsentAnswered()
