@@ -3,7 +3,7 @@ using Dorozad.Engine;
 
 namespace Dorozad.Core;
 
-// Timed gift, lucky wheel, rate-us counting and the poison mode's counters.
+// Timed gift, lucky wheel and rate-us counting.
 public sealed partial class GameManager
 {
     /// <summary>Counts the gift timer down; offers the gift on the frame it runs out if the lobby is showing.</summary>
@@ -75,21 +75,6 @@ public sealed partial class GameManager
     public void ResetLevelPassCounter()
     {
         data.user.levelPassCount = 0;
-        Database.SaveData();
-    }
-
-    public void FeedOrvo()
-    {
-        data.orvoPoison.currentPotionsFedToNewestOrvo++;
-        data.orvoPoison.currentPotionNumber--;
-        Database.SaveData();
-        EventGlobalManager.Instance!.OnPotionNumberChange.Dispatch();
-    }
-
-    public void KillOrvo()
-    {
-        data.orvoPoison.currentPotionsFedToNewestOrvo = 0;
-        data.orvoPoison.killedOrvoCount++;
         Database.SaveData();
     }
 }

@@ -38,8 +38,8 @@ public static class PendingFeatures
     /// <summary>The main screen is showing its first screen (not the role choice or the introduction).</summary>
     public static bool IsMainScreenInLobby() => Dorozad.Screens.Meta.MainScreen.IsInLobby;
 
-    /// <summary>The poison bonus screen: until it exists, its placeholder panel.</summary>
-    public static void ShowPoisonScreen() => GUIManager.Instance?.NewPanel(UiPanelType.PoisonOrvoScreen).OnAppear();
+    /// <summary>The poison bonus screen, over the bonus scene that has just loaded.</summary>
+    public static void ShowPoisonScreen() => Dorozad.Bonus.PoisonOrvoScreen.Show();
 
     public static void ShowGiftPopup() => Runtime.Current?.Log.Info("gift: the timed gift is ready");
 
