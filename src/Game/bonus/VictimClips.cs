@@ -138,12 +138,7 @@ public static class VictimClips
     }
 
     /// <summary>The right paw brought up to the mouth, <paramref name="w"/> of the way (0 hanging, 1 at the mouth).</summary>
-    private static void HoldToMouth(AnimationPose p, float w)
-    {
-        p.Turn(RigParts.ArmR, 128f * w, 0f, -36f * w);
-        // The bottle turns in the paw so that its neck, not its bottom, meets the mouth.
-        p.Turn(RigParts.Potion, 0f, 0f, 0f);
-    }
+    private static void HoldToMouth(AnimationPose p, float w) => p.Turn(RigParts.ArmR, 128f * w, 0f, -36f * w);
 
     private static float Frac(float t, float period) => t / period - MathF.Floor(t / period);
 }
