@@ -59,7 +59,7 @@ public static class PoisonStageBuilder
         manager.victimsContainer = container.Transform;
         manager.characterSpotLight = Spotlight(container.Transform);
         manager.normalCamWatchLoc = WatchPoint(container.Transform, "Normal Cam Watch", new Vector3(0f, 1.95f, -4.8f), new Vector3(0f, 1.4f, 0.4f));
-        manager.nearCamWatchLoc = WatchPoint(container.Transform, "Near Cam Watch", new Vector3(1.05f, 1.9f, -2.4f), new Vector3(0f, 1.05f, 0.65f));
+        manager.nearCamWatchLoc = WatchPoint(container.Transform, "Near Cam Watch", new Vector3(1.1f, 2.0f, -2.7f), new Vector3(0f, 1.15f, 0.65f));
         var drop = new GameObject("Potion Drop", container.Transform).Transform;
         for (int i = 0; i < VictimModel.Count; i++)
         {

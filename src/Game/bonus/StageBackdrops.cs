@@ -48,9 +48,9 @@ internal static class StageBackdrops
             float x = TexturePainter.Hash01(i, 1, 3) * Width, y = TexturePainter.Hash01(i, 2, 3) * Height * 0.6f;
             p.FillCircle(new Vector2(x, y), 1f + TexturePainter.Hash01(i, 3, 3) * 1.6f, Color.Hex("#FFF6D0"));
         }
-        p.RadialGradient(new Vector2(390f, 62f), 60f, Color.Hex("#FFF3B040"), Color.Hex("#FFF3B000"));
-        p.FillCircle(new Vector2(390f, 62f), 30f, Color.Hex("#FFF1C2"));
-        p.FillCircle(new Vector2(402f, 54f), 26f, Color.Hex("#22306A")); // a crescent
+        p.RadialGradient(new Vector2(420f, 100f), 60f, Color.Hex("#FFF3B040"), Color.Hex("#FFF3B000"));
+        p.FillCircle(new Vector2(420f, 100f), 30f, Color.Hex("#FFF1C2"));
+        p.FillCircle(new Vector2(432f, 92f), 26f, Color.Hex("#22306A")); // a crescent
         // Rooftops and chimneys against the sky.
         Vector2[] roofs = [new(0, 256), new(0, 190), new(40, 170), new(80, 190), new(80, 175), new(130, 150), new(180, 175), new(180, 195),
             new(230, 195), new(230, 165), new(260, 165), new(260, 185), new(320, 160), new(380, 185), new(380, 170), new(440, 145), new(512, 180), new(512, 256)];
@@ -115,7 +115,7 @@ internal static class StageBackdrops
     private static void HauntedWood(TexturePainter p)
     {
         Sky(p, Color.Hex("#2A0F45"), Color.Hex("#6B3A8E"));
-        p.FillCircle(new Vector2(256f, 90f), 46f, Color.Hex("#E8D9FF"));
+        p.FillCircle(new Vector2(380f, 120f), 40f, Color.Hex("#E8D9FF"));
         for (int i = 0; i < 6; i++)
         {
             float x = 30f + i * 92f + (i % 2) * 20f, lean = (i % 2 == 0 ? 1f : -1f) * 12f;

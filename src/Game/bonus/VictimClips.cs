@@ -95,7 +95,7 @@ public static class VictimClips
         float lean = Wave.Keys(u, [0.1f, 0.25f, 0.6f, 0.75f], [0f, 1f, 1f, 0f]);
         float hiccup = Wave.Hump((u - 0.78f) / 0.12f);
         HoldToMouth(p, raise);
-        p.Turn(RigParts.ArmR, -25f * lean, 0f, 0f); // tipped higher to pour
+        p.Turn(RigParts.ArmR, 20f * lean, 0f, 0f); // tipped higher to pour
         p.Turn(RigParts.Torso, 16f * lean, 0f, 0f);
         p.Turn(RigParts.Head, 30f * lean - 12f * hiccup);
         p.Turn(RigParts.ArmL, -20f * lean, 0f, -75f * lean - 40f * hiccup);
