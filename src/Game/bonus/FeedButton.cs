@@ -1,6 +1,7 @@
 using Dorozad.AudioFx;
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.Match;
 using Dorozad.Screens.Match;
 using Dorozad.UI;
 
@@ -64,6 +65,7 @@ public sealed class FeedButton : QnBehaviour
                 RewardedAdSeam.ShowRewardAds(ads.GetRewardAdsPlacement(ads.addPoisonPotion), AddPotion);
                 break;
         }
+        HapticSeam.Haptic(QnHapticTypes.RigidImpact);
         AudioAssistant.Shot(TypeSound.Button);
     }
 

@@ -86,11 +86,7 @@ public static class PoisonOrvoScreenLayout
         UiBuild.Card(card, UiPalette.PanelDark, 40f).RaycastTarget = false;
         var progress = card.GameObject.AddComponent<PoisonProgress>();
         progress.progress = card.GameObject;
-        var slide = card.GameObject.AddComponent<UIMoveOutEffect>();
-        slide.direction = MoveDirection.Vertical;
-        slide.moveOnEnabled = false;
-        slide.toY = CardShownY;
-        slide.duration = 0.5f;
+        Slide(card, MoveDirection.Vertical, CardShownY);
 
         var disc = UiBuild.Rect(card.Transform, "Portrait", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(136f, 136f));
         var frame = UiBuild.Panel(disc, UiPalette.PanelLight, 68f);
@@ -122,11 +118,7 @@ public static class PoisonOrvoScreenLayout
     private static void BuildFeedArea(PoisonOrvoScreen screen, RectTransform root)
     {
         var area = UiBuild.Rect(root.Transform, "Feed", new Vector2(1f, 0f), new Vector2(FeedHiddenX, 60f), new Vector2(560f, 300f));
-        var slide = area.GameObject.AddComponent<UIMoveOutEffect>();
-        slide.direction = MoveDirection.Horizontal;
-        slide.moveOnEnabled = false;
-        slide.toX = FeedShownX;
-        slide.duration = 0.5f;
+        var slide = Slide(area, MoveDirection.Horizontal, FeedShownX);
 
         // Potions owned: a badge over the button's top-left corner. Its text follows the potion signal through the progress card.
         var owned = UiBuild.Rect(area.Transform, "Owned", new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(250f, 96f));
@@ -168,6 +160,17 @@ public static class PoisonOrvoScreenLayout
         UiBuild.Label(UiBuild.Fill(hint.Transform, "Text", 14f), "Out of potions! Win a match to earn one,\nor watch an ad for a free potion.", 36f, UiPalette.TextMain);
         feed.runOutHint = hint.GameObject;
         screen.feedButton = feed;
+    }
+
+    /// <summary>Slides <paramref name="rect"/> between where it is built (hidden) and <paramref name="shown"/> on one axis, when asked.</summary>
+    private static UIMoveOutEffect Slide(RectTransform rect, MoveDirection direction, float shown)
+    {
+        var slide = rect.GameObject.AddComponent<UIMoveOutEffect>();
+        slide.direction = direction;
+        slide.moveOnEnabled = false;
+        if (direction == MoveDirection.Vertical) slide.toY = shown; else slide.toX = shown;
+        slide.duration = 0.5f;
+        return slide;
     }
 
     /// <summary>One look of the feed button: an optional icon and a label, filling the button's face.</summary>
