@@ -74,7 +74,7 @@ public sealed class PoisoningManager : SceneInstance<PoisoningManager>
         if (victims.Count == 0) return;
         ToggleCam(false);
         PlaceCams();
-        int index = Gm.data.orvoPoison.killedOrvoCount % victims.Count;
+        int index = ((Gm.data.orvoPoison.killedOrvoCount % victims.Count) + victims.Count) % victims.Count;
         TurnOnOneLight(index);
         currentVictim = victims[index];
         CurrentIndex = index;

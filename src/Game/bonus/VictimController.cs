@@ -45,12 +45,14 @@ public sealed class VictimController : QnBehaviour
 
     protected override void OnEnable()
     {
+        if (manager is null) return;
         manager.OnDrinkingAction.Add(ActionOnDrink);
         manager.OnDie.Add(ActionOnDie);
     }
 
     protected override void OnDisable()
     {
+        if (manager is null) return;
         manager.OnDrinkingAction.Remove(ActionOnDrink);
         manager.OnDie.Remove(ActionOnDie);
     }
