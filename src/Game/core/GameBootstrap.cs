@@ -43,7 +43,7 @@ public static class GameBootstrap
         managers.AddComponent<AudioAssistant>();
         var gm = managers.AddComponent<GameManager>();
         gm.ShowLobby = () => MainScreen.Show();
-        gm.ShowBonus = () => GUIManager.Instance?.NewPanel(UiPanelType.PoisonOrvoScreen).OnAppear();
+        gm.ShowBonus = Bonus.PoisonOrvoScreen.Show;
         gm.IsLobbyShowing = () => MainScreen.IsInLobby;
         gm.GiftReady.Add(LobbyPrompts.OfferGift);
         gm.RatePromptDue.Add(LobbyPrompts.AskForRating);

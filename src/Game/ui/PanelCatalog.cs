@@ -35,6 +35,6 @@ public static class PanelCatalog
         yield return PlaceholderPanel.Template(UiPanelType.PopupLeaderboard, "Leaderboard");
         yield return PlaceholderPanel.Template(UiPanelType.PopupDailyReward, "Daily reward");
         yield return PlaceholderPanel.Template(UiPanelType.PopupOfflineIncome, "Offline income");
-        yield return PlaceholderPanel.Template(UiPanelType.PoisonOrvoScreen, "Poison bonus");
+        yield return Dorozad.Bonus.PoisonOrvoScreenLayout.Template();
     }
 }

@@ -179,11 +179,11 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
         GUIManager.Instance?.NewPanel(UiPanelType.ShopScreen).OnAppear();
     }
 
-    /// <summary>The poison bonus. Its scene has no screens yet, so its placeholder opens here and leads back to the lobby.</summary>
+    /// <summary>The poison bonus: its scene loads behind the loading screen and opens the poison screen.</summary>
     public void SwitchPlayMode()
     {
         AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        GUIManager.Instance?.NewPanel(UiPanelType.PoisonOrvoScreen).OnAppear();
+        Gm.SwitchScene(SceneIndex.Bonus);
     }
 
     public void SetSurvivorAvatar(string? image) => _survivorAvatar = image;
