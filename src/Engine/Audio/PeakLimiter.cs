@@ -21,7 +21,9 @@ public sealed class PeakLimiter
     private readonly float[] _minValue = new float[LookAheadFrames + 1];
     private readonly long[] _minFrame = new long[LookAheadFrames + 1];
     private int _minHead, _minCount;
-    private float _release, _releaseSeconds, _held = 1f, _envelopeSum = LookAheadFrames + 1f;
+    private float _releaseSeconds;
+    // Doubles: in floats the last steps of a slow release round to nothing and the gain stalls short of 1.
+    private double _release, _held = 1, _envelopeSum = LookAheadFrames + 1;
     private long _frame;
 
     public PeakLimiter(int sampleRate, float ceiling = 0.98f, float releaseSeconds = 0.12f)
@@ -44,7 +46,7 @@ public sealed class PeakLimiter
         set
         {
             _releaseSeconds = MathF.Max(1e-4f, value);
-            _release = 1f - MathF.Exp(-1f / (_releaseSeconds * SampleRate));
+            _release = 1.0 - Math.Exp(-1.0 / (_releaseSeconds * SampleRate));
         }
     }
 
@@ -67,12 +69,13 @@ public sealed class PeakLimiter
 
             // Falls at once to what the window needs, rises slowly; never above what the window needs.
             _held = windowMin < _held ? windowMin : _held + (windowMin - _held) * _release;
-            if (_held > windowMin) _held = windowMin;
+            // Back within a hair of the window's need: there, so a quiet mix passes bit for bit.
+            if (_held > windowMin || windowMin - _held < 1e-7) _held = windowMin;
 
             int slot = (int)(_frame % n);
-            _envelopeSum += _held - _envelope[slot];
-            _envelope[slot] = _held;
-            float gain = MathF.Min(1f, _envelopeSum / n);
+            _envelopeSum += (float)_held - _envelope[slot];
+            _envelope[slot] = (float)_held;
+            float gain = MathF.Min(1f, (float)(_envelopeSum / n));
 
             // The frame leaving the delay line entered it LookAheadFrames frames ago: every window since then
             // held it, so the averaged gain is at or under what it needs.
@@ -84,8 +87,8 @@ public sealed class PeakLimiter
             stereo[i] = Math.Clamp(outL * gain, -Ceiling, Ceiling);
             stereo[i + 1] = Math.Clamp(outR * gain, -Ceiling, Ceiling);
             _frame++;
-            // The running sum drifts with rounding; rebuild it now and then.
-            if ((_frame & 4095) == 0) { _envelopeSum = 0f; foreach (var e in _envelope) _envelopeSum += e; }
+            // The running sum drifts with rounding, however little; rebuild it now and then.
+            if ((_frame & 4095) == 0) { _envelopeSum = 0; foreach (var e in _envelope) _envelopeSum += e; }
         }
     }
 
