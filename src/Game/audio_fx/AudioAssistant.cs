@@ -100,6 +100,13 @@ public sealed class AudioAssistant : SceneInstance<AudioAssistant>
         CrossFade(pick.track, delay, delayStartFadeOut);
     }
 
+    /// <summary>Has the tracks named <paramref name="trackName"/> made ahead of their first <see cref="PlayMusic"/>, so they start on time.</summary>
+    public void PrefetchMusic(string trackName)
+    {
+        foreach (var b in _soundCfg.listBgm)
+            if (b.name == trackName) _bank?.Prefetch(b.track);
+    }
+
     /// <summary>Fades the music out and stops it.</summary>
     public void StopMusic() => CrossFade(null, 0.3f, false);
 

@@ -11,6 +11,7 @@ namespace Dorozad.AudioFx;
 public sealed class MatchSoundscape : QnBehaviour
 {
     private ChaseLayer _chase = null!;
+    private Level? _level;
 
     public ChaseLayer Chase => _chase;
 
@@ -22,6 +23,12 @@ public sealed class MatchSoundscape : QnBehaviour
         _chase.leader = AudioAssistant.Instance?.music;
         _chase.chased = ChaseWatch.IsHuntOn(level);
         if (level is null) return;
+        if (level != _level)
+        {
+            // A new level: its theme is made while the menus and the countdown show.
+            _level = level;
+            if (level.Layout.Map is { } map) AudioAssistant.Instance?.PrefetchMusic(LevelMusic.TrackFor(map.Theme));
+        }
         // The roster is set when the level is built; new characters get their sound on the frame they appear.
         var nextbots = level.Dorozads;
         for (int i = 0; i < nextbots.Count; i++)

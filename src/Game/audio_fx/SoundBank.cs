@@ -9,9 +9,8 @@ namespace Dorozad.AudioFx;
 /// sound configuration lists), plus the nextbots' voices made from their design data. One bank per run.
 /// </summary>
 /// <remarks>
-/// Building the bank starts the synthesis on worker threads (effects first, then the chase layers, then the
-/// music tracks, the menu theme first) and returns at once, so start-up never waits for it. The game asks
-/// with <see cref="TryGet"/>, which never waits; <see cref="Get"/> waits for a clip still being made (tools
+/// Building the bank starts the synthesis on worker threads (see <see cref="Build"/>) and returns at once, so
+/// start-up never waits for it. The game asks with <see cref="TryGet"/>, which never waits; <see cref="Get"/> waits for a clip still being made (tools
 /// and tests), rendering it there if no worker has begun it. The samples are a pure function of the recipes,
 /// so they are rendered once per process and shared by every bank; each bank wraps them in its own clips.
 /// </remarks>
@@ -25,6 +24,9 @@ public sealed class SoundBank
 
     private static readonly (string Name, Lazy<float[]> Samples)[] Music =
         MusicLoops.All.Select(m => (m.Name, new Lazy<float[]>(() => MusicLoops.Render(m.Style)))).ToArray();
+
+    // Clips a worker has been asked to make, so a clip polled every frame is started once.
+    private static readonly ConcurrentDictionary<string, Task> Started = new(StringComparer.Ordinal);
 
     private static readonly ConcurrentDictionary<string, Lazy<float[]>> Voices = new(StringComparer.Ordinal);
 
@@ -44,14 +46,17 @@ public sealed class SoundBank
         return created;
     }
 
-    /// <summary>Starts synthesising every clip on worker threads and returns without waiting.</summary>
+    /// <summary>
+    /// Starts synthesising on worker threads and returns without waiting: every effect and chase layer, then
+    /// the first track (the menu theme). The other tracks are made when first asked for or fetched ahead
+    /// (<see cref="Prefetch"/>): a minute of music each, all of them at once would slow the start-up down.
+    /// </summary>
     public static SoundBank Build()
     {
         Task.Run(() =>
         {
             Parallel.ForEach(Effects.Concat(Stems), e => _ = e.Samples.Value);
-            // In order of need: the first worker free takes the next track, the menu theme first.
-            Parallel.ForEach(Partitioner.Create(Music, EnumerablePartitionerOptions.NoBuffering), m => _ = m.Samples.Value);
+            _ = Music[0].Samples.Value;
         });
         return new SoundBank();
     }
@@ -70,14 +75,33 @@ public sealed class SoundBank
     /// <summary>The clip named <paramref name="name"/>, or null for an unknown or empty name; waits while it is being made.</summary>
     public AudioClip? Get(string? name) => name is not null && _clips.TryGetValue(name, out var c) ? c.Clip.Value : null;
 
-    /// <summary>The clip named <paramref name="name"/> if it is ready; false while it is still being made or for an unknown name.</summary>
+    /// <summary>
+    /// The clip named <paramref name="name"/> if it is ready; false while it is still being made (asking starts
+    /// it on a worker) or for an unknown name.
+    /// </summary>
     public bool TryGet(string? name, out AudioClip? clip)
     {
         clip = null;
-        if (name is null || !_clips.TryGetValue(name, out var c) || !c.Samples.IsValueCreated && !WaitsForClips) return false;
+        if (name is null || !_clips.TryGetValue(name, out var c)) return false;
+        if (!c.Samples.IsValueCreated && !WaitsForClips)
+        {
+            Prefetch(name);
+            return false;
+        }
         clip = c.Clip.Value;
         return true;
     }
+
+    /// <summary>Starts making the clip named <paramref name="name"/> on a worker thread, unless it is made or being made.</summary>
+    public void Prefetch(string? name)
+    {
+        if (name is null || !_clips.TryGetValue(name, out var c) || c.Samples.IsValueCreated) return;
+        var samples = c.Samples;
+        Started.GetOrAdd(name, key => Task.Run(() => { _ = samples.Value; }));
+    }
+
+    /// <summary>Starts making every clip the bank knows, on as many workers as there are cores (tools: the export).</summary>
+    public void PrefetchAll() => Task.Run(() => Parallel.ForEach(_clips.Values, c => _ = c.Samples.Value));
 
     /// <summary>True for a name the bank knows, ready or not.</summary>
     public bool Has(string? name) => name is not null && _clips.ContainsKey(name);
@@ -92,7 +116,7 @@ public sealed class SoundBank
         if (_clips.ContainsKey(name)) return name;
         var samples = Voices.GetOrAdd(name, _ => new Lazy<float[]>(() => NextbotVoices.Render(voice, character)));
         Add(name, samples);
-        if (!samples.IsValueCreated) Task.Run(() => _ = samples.Value);
+        Prefetch(name);
         return name;
     }
 
