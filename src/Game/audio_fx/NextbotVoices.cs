@@ -54,11 +54,12 @@ public static class NextbotVoices
     {
         for (int k = 0; k < beats; k += 4)
         {
-            float len = beat * 3.4f, start = k * beat;
+            // Each wail overlaps the next a little: the voice never quite stops, so it can always be placed.
+            float len = beat * 4.4f, start = k * beat;
             float f0 = Note(Pick(low, high, ref rnd)), f1 = Note(Pick(low, high, ref rnd));
             var raw = Buffer(len);
-            Tone(raw, 0f, len, f0, f1, Wave.Triangle, new Envelope(len * 0.3f, 0f, 1f, len * 0.45f), 1f, 5.5f, 0.018f);
-            Tone(raw, 0f, len, f0 * 2f, f1 * 2f, Wave.Sine, new Envelope(len * 0.4f, 0f, 1f, len * 0.4f), 0.25f, 5.5f, 0.018f);
+            Tone(raw, 0f, len, f0, f1, Wave.Triangle, new Envelope(len * 0.2f, 0f, 1f, len * 0.3f), 1f, 5.5f, 0.018f);
+            Tone(raw, 0f, len, f0 * 2f, f1 * 2f, Wave.Sine, new Envelope(len * 0.3f, 0f, 1f, len * 0.3f), 0.25f, 5.5f, 0.018f);
             Formants(b, raw, start, 330f, 850f);
             NoiseSweep(b, start, len, 1800f, 1200f, 2f, new Envelope(len * 0.3f, 0f, 1f, len * 0.5f), 0.08f, (uint)k + 23u);
         }
