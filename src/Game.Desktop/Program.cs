@@ -16,11 +16,23 @@ if (options is null)
 
 var log = new ConsoleLogSink();
 if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
+// A recording that cannot be written is a bad flag: said before anything else is touched.
+WavRecorder? recorder = null;
+if (options.RecordAudioPath is { } wavPath)
+{
+    try { recorder = WavRecorder.Create(new AudioMixer(), wavPath); }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Dorozad: cannot write the recording to {wavPath}: {e.Message}");
+        return 2;
+    }
+}
 string dataDir;
 try { dataDir = DataDirectory.Resolve(options.DataDir); }
 catch (Exception e)
 {
     Console.Error.WriteLine("Dorozad: cannot use the data folder: " + e.Message);
+    recorder?.Dispose();
     return 2;
 }
 
@@ -32,16 +44,6 @@ int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)
 {
-    WavRecorder? recorder = null;
-    if (options.RecordAudioPath is { } wavPath)
-    {
-        try { recorder = WavRecorder.Create(new AudioMixer(), wavPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Dorozad: cannot write the recording to {wavPath}: {e.Message}");
-            return 2;
-        }
-    }
     var runtime = new Runtime(new HeadlessPlatform(), (IAudioBackend?)recorder?.Mixer ?? new NullAudioBackend(), log, seed);
     log.Info(recorder is null ? "audio: headless; the game runs silently" : $"audio: recording the mix to {recorder.FilePath}");
     // A recording waits for every clip as it is asked for, so the same run always sounds the same.
