@@ -18,6 +18,9 @@ public sealed class CommandLineOptions
     /// <summary>Folder to write every sound and music loop into as WAV files, instead of running the game.</summary>
     public string? ExportSoundsDir { get; private set; }
 
+    /// <summary>With <see cref="Headless"/>: a WAV file to render the run's mixed sound into.</summary>
+    public string? RecordAudioPath { get; private set; }
+
     /// <summary>The role a bot plays for the player, or none.</summary>
     public GameRole? Autoplay { get; private set; }
 
@@ -29,7 +32,7 @@ public sealed class CommandLineOptions
 
     public const string Usage =
         "usage: Dorozad [options]\n" +
-        "  --headless             run without a window (stepped clock, no audio)\n" +
+        "  --headless             run without a window (stepped clock, silent unless recording)\n" +
         "  --frames N             stop after N frames\n" +
         "  --seed N               seed of the game's random numbers\n" +
         "  --data-dir DIR         keep progress in DIR instead of the user's data folder\n" +
@@ -38,7 +41,8 @@ public sealed class CommandLineOptions
         "  --bench                print per-frame update and draw costs at exit\n" +
         "  --level N              play regular level N (1 = the first) at once\n" +
         "  --autoplay ROLE        a bot plays the player: survivor or dorozad\n" +
-        "  --export-sounds DIR    write every sound and music loop to DIR as WAV files, then quit\n" +
+        "  --export-sounds DIR    write every sound and music track to DIR as WAV files, then quit\n" +
+        "  --record-audio PATH    with --headless: render the run's mixed sound to PATH as a stereo WAV file\n" +
         "  --matches N            with --headless --autoplay: play N matches in a row, then print a summary\n" +
         "  --help                 show this text";
 
@@ -82,6 +86,9 @@ public sealed class CommandLineOptions
                 case "--export-sounds":
                     if (!TakeText(args, ref i, a, out var soundDir, out error)) return null;
                     o.ExportSoundsDir = soundDir; break;
+                case "--record-audio":
+                    if (!TakeText(args, ref i, a, out var wav, out error)) return null;
+                    o.RecordAudioPath = wav; break;
                 case "--screenshot":
                     if (!TakeText(args, ref i, a, out var path, out error)) return null;
                     o.ScreenshotPath = path; break;
@@ -91,6 +98,7 @@ public sealed class CommandLineOptions
         }
         if (o.Matches is not null && (!o.Headless || o.Autoplay is null)) { error = "--matches needs --headless and --autoplay"; return null; }
         if (o.Headless && o.ScreenshotPath is not null) { error = "--screenshot needs a window; drop --headless"; return null; }
+        if (o.RecordAudioPath is not null && !o.Headless) { error = "--record-audio needs --headless (the window plays its sound aloud)"; return null; }
         return o;
     }
 

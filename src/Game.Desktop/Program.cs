@@ -16,11 +16,23 @@ if (options is null)
 
 var log = new ConsoleLogSink();
 if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
+// A recording that cannot be written is a bad flag: said before anything else is touched.
+WavRecorder? recorder = null;
+if (options.RecordAudioPath is { } wavPath)
+{
+    try { recorder = WavRecorder.Create(new AudioMixer(), wavPath); }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Dorozad: cannot write the recording to {wavPath}: {e.Message}");
+        return 2;
+    }
+}
 string dataDir;
 try { dataDir = DataDirectory.Resolve(options.DataDir); }
 catch (Exception e)
 {
     Console.Error.WriteLine("Dorozad: cannot use the data folder: " + e.Message);
+    recorder?.Dispose();
     return 2;
 }
 
@@ -32,24 +44,20 @@ int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)
 {
-    var runtime = new Runtime(new HeadlessPlatform(), new NullAudioBackend(), log, seed);
-    log.Info("audio: headless; the game runs silently");
-    var host = new HeadlessHost(runtime);
-    var sw = Stopwatch.StartNew();
-    GameBootstrap.Start(runtime, context);
-    bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
-    if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
-    if (options.Autoplay is not null && loaded)
+    var runtime = new Runtime(new HeadlessPlatform(), (IAudioBackend?)recorder?.Mixer ?? new NullAudioBackend(), log, seed);
+    log.Info(recorder is null ? "audio: headless; the game runs silently" : $"audio: recording the mix to {recorder.FilePath}");
+    // A recording waits for every clip as it is asked for, so the same run always sounds the same.
+    if (recorder is not null) SoundBank.For(runtime).WaitsForClips = true;
+    var host = new HeadlessHost(runtime) { AudioRecorder = recorder };
+    try { return RunHeadless(host); }
+    finally
     {
-        // One match: the longest match plus its countdown and the menus; a match that runs past it has hung.
-        int? limit = options.Matches is null ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
-        var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
-        host.Quit();
-        return run.ExitCode;
+        if (recorder is not null)
+        {
+            recorder.Dispose();
+            log.Info($"audio: recorded {recorder.Seconds:0.0} s to {recorder.FilePath}, peak {recorder.Peak:0.000}");
+        }
     }
-    if (options.Frames is int total && host.FramesRun < total) host.Run(total - host.FramesRun);
-    host.Quit();
-    return 0;
 }
 
 using var window = new RaylibHost(new RaylibHostOptions
@@ -67,3 +75,23 @@ using var window = new RaylibHost(new RaylibHostOptions
 var game = new Runtime(window.Platform, window.Audio, log, seed);
 GameBootstrap.Start(game, context);
 return window.Run(game);
+
+int RunHeadless(HeadlessHost host)
+{
+    var runtime = host.Runtime;
+    var sw = Stopwatch.StartNew();
+    GameBootstrap.Start(runtime, context);
+    bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
+    if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
+    if (options.Autoplay is not null && loaded)
+    {
+        // One match: the longest match plus its countdown and the menus; a match that runs past it has hung.
+        int? limit = options.Matches is null ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
+        var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
+        host.Quit();
+        return run.ExitCode;
+    }
+    if (options.Frames is int total && host.FramesRun < total) host.Run(total - host.FramesRun);
+    host.Quit();
+    return 0;
+}
