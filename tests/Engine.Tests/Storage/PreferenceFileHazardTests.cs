@@ -20,12 +20,9 @@ public class PreferenceFileHazardTests : IDisposable
     private string MainFile => Path.Combine(_dir, FilePreferenceStore.FileName);
     private string Aside => MainFile + ".corrupt-20240501-140322";
 
-    private FilePreferenceStore OpenWithin(TimeSpan limit)
-    {
-        var open = Task.Run(() => FilePreferenceStore.Open(_dir, _log, FixedClock));
-        Assert.True(open.Wait(limit), "opening the store did not return");
-        return open.Result;
-    }
+    // A blocked open would never return: give up on it after a while.
+    private Task<FilePreferenceStore> OpenWithin(TimeSpan limit) =>
+        Task.Run(() => FilePreferenceStore.Open(_dir, _log, FixedClock)).WaitAsync(limit);
 
     private void WriteBackup(string value)
     {
@@ -39,7 +36,7 @@ public class PreferenceFileHazardTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Hazards))]
-    public void Whatever_stands_in_place_of_the_file_is_kept_aside_and_the_backup_is_loaded_without_blocking(string hazard)
+    public async Task Whatever_stands_in_place_of_the_file_is_kept_aside_and_the_backup_is_loaded_without_blocking(string hazard)
     {
         if (OperatingSystem.IsWindows()) return;
         WriteBackup("sound");
@@ -52,7 +49,7 @@ public class PreferenceFileHazardTests : IDisposable
             case "dangling link": File.CreateSymbolicLink(MainFile, Path.Combine(_dir, "nowhere")); break;
         }
 
-        var store = OpenWithin(TimeSpan.FromSeconds(20));
+        var store = await OpenWithin(TimeSpan.FromSeconds(20));
 
         Assert.Equal("sound", store.GetString("k"));
         if (hazard == "dangling link") return; // nothing to read there: the same as no file

@@ -86,7 +86,7 @@ public class HostileSaveTests : IDisposable
     [Theory]
     [InlineData("fifo")]
     [InlineData("folder")]
-    public void Something_other_than_a_file_in_its_place_is_kept_and_the_game_starts(string kind)
+    public async Task Something_other_than_a_file_in_its_place_is_kept_and_the_game_starts(string kind)
     {
         if (OperatingSystem.IsWindows()) return;
         WriteSave(Sound);
@@ -95,8 +95,8 @@ public class HostileSaveTests : IDisposable
         if (kind == "folder") Directory.CreateDirectory(MainFile);
         else Process.Start("mkfifo", MainFile)!.WaitForExit();
 
-        var start = Task.Run(StartAndQuit);
-        Assert.True(start.Wait(TimeSpan.FromSeconds(60)), "the start blocked");
+        // A blocked start would never return: give up on it after a minute.
+        await Task.Run(StartAndQuit).WaitAsync(TimeSpan.FromSeconds(60));
 
         Assert.Single(Directory.GetFileSystemEntries(_dir, "preferences.json.corrupt-*"));
         Assert.Equal(23, ReadBack().user.level);
