@@ -9,16 +9,23 @@ public sealed class LevelCatalog
 {
     private readonly Dictionary<string, Prefab> _templates = new();
 
-    private LevelCatalog(LevelMapLibrary library) { Library = library; }
+    private LevelCatalog(LevelMapLibrary library, string directory)
+    {
+        Library = library;
+        Directory = directory;
+    }
 
     public LevelMapLibrary Library { get; }
+
+    /// <summary>The folder the maps were read from (empty when no content folder was found).</summary>
+    public string Directory { get; }
 
     public static LevelCatalog For(Runtime runtime)
     {
         if (runtime.Singletons.Get(typeof(LevelCatalog)) is LevelCatalog c) return c;
         var root = GameContext.Current?.ContentRoot ?? ContentLocator.FindContentRoot();
         var dir = root is null ? "" : Path.Combine(root, "levels");
-        var catalog = new LevelCatalog(LevelMapLibrary.LoadDirectory(dir, runtime.Log));
+        var catalog = new LevelCatalog(LevelMapLibrary.LoadDirectory(dir, runtime.Log), dir);
         runtime.Singletons.Set(typeof(LevelCatalog), catalog);
         return catalog;
     }
