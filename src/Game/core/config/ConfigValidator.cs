@@ -17,17 +17,18 @@ internal static class ConfigValidator
 
     private static readonly string[] AerialNameParts = { "Dove", "Parrot", "Pigeon" };
 
-    public static void Validate(ConfigSet set, ConfigSet builtIn, List<ConfigMessage> messages)
+    /// <param name="knownLevels">The levels that have a map file; none when there is no levels folder to tell by.</param>
+    public static void Validate(ConfigSet set, ConfigSet builtIn, List<ConfigMessage> messages, IReadOnlySet<string>? knownLevels = null)
     {
         var report = new Reporter(messages);
-        ValidateGame(set.GameConfig, builtIn.GameConfig, report);
-        ValidateSound(set.SoundConfig, report);
-        ValidateUi(set.UiConfig, report);
+        ValidateGame(set.GameConfig, builtIn.GameConfig, report, knownLevels);
+        ValidateSound(set.SoundConfig, builtIn.SoundConfig, report);
+        ValidateUi(set.UiConfig, builtIn.UiConfig, report);
         ValidateIap(set.IapConfig, report);
         ValidateSetting(set.GameSetting, builtIn.GameSetting, report);
     }
 
-    private static void ValidateGame(GameConfig cfg, GameConfig builtIn, Reporter report)
+    private static void ValidateGame(GameConfig cfg, GameConfig builtIn, Reporter report, IReadOnlySet<string>? knownLevels)
     {
         report.File = ConfigLoader.GameConfigFile;
 
@@ -62,7 +63,7 @@ internal static class ConfigValidator
         }
 
         ValidateModels(cfg, builtIn, report);
-        ValidateLevels(lm, builtIn.levelManagerConfig, report);
+        ValidateLevels(lm, builtIn.levelManagerConfig, report, knownLevels);
         ValidateExtra(cfg.extraFeatureConfig, builtIn.extraFeatureConfig, report);
     }
 
@@ -108,18 +109,51 @@ internal static class ConfigValidator
         if (string.IsNullOrEmpty(pets.petPrefab)) report.Error("petModelConfig.petPrefab", "is empty");
     }
 
-    private static void ValidateLevels(GameData.LevelManagerConfig lm, GameData.LevelManagerConfig builtIn, Reporter report)
+    private static void ValidateLevels(GameData.LevelManagerConfig lm, GameData.LevelManagerConfig builtIn, Reporter report, IReadOnlySet<string>? known)
     {
         if (lm.levelList.Count == 0)
         {
             report.Error("levelManagerConfig.levelList", "is empty; the built-in levels are used");
             lm.levelList = builtIn.levelList;
         }
+        if (lm.tutorialLevelList.Count == 0)
+        {
+            report.Error("levelManagerConfig.tutorialLevelList", "is empty; the built-in tutorial levels are used");
+            lm.tutorialLevelList = builtIn.tutorialLevelList;
+        }
         Names(report, "levelManagerConfig.levelList", "levelPrefab", lm.levelList.Select(l => l.levelPrefab).ToList(), substrings: false);
         Names(report, "levelManagerConfig.tutorialLevelList", "levelPrefab", lm.tutorialLevelList.Select(l => l.levelPrefab).ToList(), substrings: false);
+        if (known is not null)
+        {
+            lm.levelList = WithMaps(report, "levelManagerConfig.levelList", lm.levelList, builtIn.levelList, known);
+            lm.tutorialLevelList = WithMaps(report, "levelManagerConfig.tutorialLevelList", lm.tutorialLevelList, builtIn.tutorialLevelList, known);
+        }
         if (string.IsNullOrEmpty(lm.dorozadPrefab)) report.Error("levelManagerConfig.dorozadPrefab", "is empty");
         if (string.IsNullOrEmpty(lm.survivorPrefab)) report.Error("levelManagerConfig.survivorPrefab", "is empty");
         if (string.IsNullOrEmpty(lm.playerPrefab)) report.Error("levelManagerConfig.playerPrefab", "is empty");
+    }
+
+    /// <summary>
+    /// The entries whose level has a map; the others are reported and left out. A list left without any takes
+    /// the built-in levels that have maps; when none has, the list is kept as it is and the game says at run
+    /// time that no match can be played.
+    /// </summary>
+    private static List<LevelConfig> WithMaps(Reporter report, string path, List<LevelConfig> list, List<LevelConfig> builtIn, IReadOnlySet<string> known)
+    {
+        bool HasMap(LevelConfig l) => l.levelPrefab is { } n && known.Contains(n);
+        var kept = list.Where(HasMap).ToList();
+        if (kept.Count == list.Count) return list;
+        var fallback = kept.Count > 0 ? kept : builtIn.Where(HasMap).ToList();
+        if (fallback.Count == 0)
+        {
+            report.Error(path, "none of its levels has a map in the levels folder, nor do the built-in ones; no match can be played");
+            return list;
+        }
+        for (int i = 0; i < list.Count; i++)
+            if (!HasMap(list[i]) && !string.IsNullOrEmpty(list[i].levelPrefab))
+                report.Error($"{path}[{i}].levelPrefab", $"\"{list[i].levelPrefab}\" has no map in the levels folder; the entry is left out");
+        if (kept.Count == 0) report.Error(path, "is left with no level that has a map; the built-in levels are used");
+        return fallback;
     }
 
     private static void ValidateExtra(ExtraFeatureConfig extra, ExtraFeatureConfig builtIn, Reporter report)
@@ -172,7 +206,7 @@ internal static class ConfigValidator
         }
     }
 
-    private static void ValidateSound(SoundConfig sound, Reporter report)
+    private static void ValidateSound(SoundConfig sound, SoundConfig builtIn, Reporter report)
     {
         report.File = ConfigLoader.SoundConfigFile;
         if (!sound.listSfx.Any(s => s.typeSound == TypeSound.Button))
@@ -181,14 +215,55 @@ internal static class ConfigValidator
             report.Warning("listSfx", $"{repeated.Key} is listed {repeated.Count()} times; the first clip is used");
         for (int i = 0; i < sound.listSfx.Count; i++)
             if (string.IsNullOrEmpty(sound.listSfx[i].audioClip)) report.Warning($"listSfx[{i}].audioClip", "is empty");
-        foreach (string track in DesignDefaults.PlayedTracks)
-            if (!sound.listBgm.Any(b => b.name == track)) report.Warning("listBgm", $"has no track named \"{track}\", which the game plays");
+        ValidateMusic(sound, builtIn, report);
     }
 
-    private static void ValidateUi(UiConfig ui, Reporter report)
+    /// <summary>
+    /// Music is made by the game itself, one loop per track it plays: an entry naming another track is left out,
+    /// an unknown loop gives way to the built-in one, and a track the game plays but the list lacks is put back.
+    /// </summary>
+    private static void ValidateMusic(SoundConfig sound, SoundConfig builtIn, Reporter report)
+    {
+        var played = DesignDefaults.PlayedTracks.ToHashSet();
+        var loops = builtIn.listBgm.Select(b => b.track).ToHashSet();
+        var kept = new List<Bgm>();
+        for (int i = 0; i < sound.listBgm.Count; i++)
+        {
+            var bgm = sound.listBgm[i];
+            if (bgm.name is null || !played.Contains(bgm.name))
+            {
+                report.Error($"listBgm[{i}].name", $"\"{bgm.name}\" is not a track the game plays; the entry is left out");
+                continue;
+            }
+            if (!loops.Contains(bgm.track))
+            {
+                string loop = builtIn.listBgm.First(b => b.name == bgm.name).track!;
+                report.Error($"listBgm[{i}].track", $"\"{bgm.track}\" is not a music loop the game makes; \"{loop}\" is used");
+                bgm.track = loop;
+            }
+            kept.Add(bgm);
+        }
+        foreach (string track in played.Where(t => !kept.Any(b => b.name == t)))
+        {
+            report.Warning("listBgm", $"has no track named \"{track}\", which the game plays; the built-in one is used");
+            kept.Add(builtIn.listBgm.First(b => b.name == track));
+        }
+        sound.listBgm = kept;
+    }
+
+    private static void ValidateUi(UiConfig ui, UiConfig builtIn, Reporter report)
     {
         report.File = ConfigLoader.UiConfigFile;
-        if (ui.panelInstances.Count == 0) report.Error("panelInstances", "is empty; no panel can be shown");
+        var panels = builtIn.panelInstances.ToHashSet();
+        for (int i = 0; i < ui.panelInstances.Count; i++)
+            if (!panels.Contains(ui.panelInstances[i]))
+                report.Error($"panelInstances[{i}]", $"\"{ui.panelInstances[i]}\" is not a panel of the game; it is left out");
+        ui.panelInstances = ui.panelInstances.Where(panels.Contains).ToList();
+        if (ui.panelInstances.Count == 0)
+        {
+            report.Error("panelInstances", "is empty; the built-in panels are used");
+            ui.panelInstances = builtIn.panelInstances;
+        }
     }
 
     private static void ValidateIap(IapConfig iap, Reporter report)
