@@ -162,7 +162,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private void Load()
     {
         string main = FilePath, backup = BackupPath;
-        if (Path.Exists(main))
+        if (Occupied(main))
         {
             if (TryRead(main, _values, out _loadedBytes, out string problem))
             {
@@ -172,7 +172,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             string where = MoveAside(main);
             string what = $"preferences: {main} could not be read ({problem}); {where}";
-            if (!Path.Exists(backup))
+            if (!Occupied(backup))
                 Report(PreferenceLoadOutcome.CorruptStartedEmpty, what + "; there is no backup, so the game starts with empty preferences.");
             else if (TryRead(backup, _values, out _loadedBytes, out string backupProblem))
                 Report(PreferenceLoadOutcome.RecoveredFromBackup, what + $"; the backup {backup} was loaded instead.");
@@ -182,7 +182,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
-        if (!Path.Exists(backup))
+        if (!Occupied(backup))
         {
             Report(PreferenceLoadOutcome.Fresh, $"preferences: none saved yet in {DirectoryPath}; starting fresh.");
             return;
@@ -229,12 +229,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>Something stands at <paramref name="path"/>: a file, a folder, or a link even when it leads nowhere.</summary>
+    private static bool Occupied(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
     private string Stamp() => _now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
 
     private static string FreeName(string stem)
     {
         string target = stem;
-        for (int n = 2; Path.Exists(target); n++) target = $"{stem}-{n}";
+        for (int n = 2; Occupied(target); n++) target = $"{stem}-{n}";
         return target;
     }
 

@@ -30,11 +30,13 @@ public sealed class LevelCatalog
         return catalog;
     }
 
-    public bool Has(string name) => Library.TryGet(name, out _);
+    /// <summary>True when the named level has a sound map; a level without a name has none.</summary>
+    public bool Has(string? name) => name is not null && Library.TryGet(name, out _);
 
     /// <summary>The template that builds the named level, or none when its map is missing or broken.</summary>
-    public Prefab? GetTemplate(string name)
+    public Prefab? GetTemplate(string? name)
     {
+        if (name is null) return null;
         if (_templates.TryGetValue(name, out var t)) return t;
         if (!Library.TryGet(name, out var map)) return null;
         t = LevelTemplates.Prefab(map!);

@@ -104,7 +104,7 @@ public sealed class LevelController : SceneInstance<LevelController>
     private void ReportUnplayable()
     {
         var catalog = LevelCatalog.For(Runtime);
-        var names = TutorialList.Concat(LevelList).Select(l => l.levelPrefab).Distinct().Where(n => !catalog.Has(n)).ToList();
+        var names = TutorialList.Concat(LevelList).Select(l => l.levelPrefab).Where(n => !catalog.Has(n)).Select(n => n ?? "(a level without a name)").Distinct().ToList();
         string wanted = names.Count == 0 ? "the configuration lists no level"
             : "no map for " + string.Join(", ", names.Take(4)) + (names.Count > 4 ? $" or {names.Count - 4} more" : "");
         string message = $"no playable level: {wanted} in {catalog.Directory}";

@@ -52,7 +52,6 @@ public class PreferenceFileHazardTests : IDisposable
         var store = await OpenWithin(TimeSpan.FromSeconds(20));
 
         Assert.Equal("sound", store.GetString("k"));
-        if (hazard == "dangling link") return; // nothing to read there: the same as no file
         Assert.Equal(PreferenceLoadOutcome.RecoveredFromBackup, store.LoadOutcome);
         Assert.True(Path.Exists(Aside), "the thing in the file's place was not kept");
         Assert.Contains(_log.Lines, l => l.Contains(Aside));
