@@ -16,6 +16,20 @@ if (options is null)
 
 var log = new ConsoleLogSink();
 if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
+var contentRoot = ContentLocator.FindContentRoot();
+if (options.Level is int asked && RegularLevelCount(contentRoot) is var levels && asked > levels)
+{
+    Console.Error.WriteLine(levels == 0 ? $"Dorozad: --level {asked}: the configuration lists no regular level"
+        : $"Dorozad: --level {asked} is beyond the last level; choose 1 to {levels}");
+    Console.Error.WriteLine(CommandLineOptions.Usage);
+    return 2;
+}
+// Before the saves are touched or a window asked for: without a display the windowing library crashes.
+if (!options.Headless && !DisplayCheck.Available(out var noDisplay))
+{
+    Console.Error.WriteLine($"Dorozad: {DisplayCheck.NoDisplay} ({noDisplay})");
+    return 1;
+}
 // A recording that cannot be written is a bad flag: said before anything else is touched.
 WavRecorder? recorder = null;
 if (options.RecordAudioPath is { } wavPath)
@@ -37,7 +51,6 @@ catch (Exception e)
 }
 
 var store = FilePreferenceStore.Open(dataDir, log);
-var contentRoot = ContentLocator.FindContentRoot();
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
 var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay };
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
@@ -83,6 +96,13 @@ int RunHeadless(HeadlessHost host)
     GameBootstrap.Start(runtime, context);
     bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
     if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
+    if (loaded && LevelController.Instance?.Unplayable is { } unplayable)
+    {
+        // A window keeps the lobby open with the reason on screen; a run without one has nothing left to do.
+        Console.Error.WriteLine("Dorozad: " + unplayable);
+        host.Quit();
+        return 1;
+    }
     if (options.Autoplay is not null && loaded)
     {
         // One match: the longest match plus its countdown and the menus; a match that runs past it has hung.
@@ -95,3 +115,6 @@ int RunHeadless(HeadlessHost host)
     host.Quit();
     return 0;
 }
+
+// The regular levels the configuration lists, as the game will load them (the --level rule needs the count).
+static int RegularLevelCount(string? contentRoot) => ConfigLoader.Load(contentRoot).GameConfig.levelManagerConfig.levelList.Count;

@@ -47,11 +47,7 @@ public sealed class PoisoningManager : SceneInstance<PoisoningManager>
     /// <summary>Ready for a feed: a victim standing idle who still needs potions, and a potion to give.</summary>
     public bool CanFeed => currentVictim is { State: VictimState.Idle } && !IsCurrentVictimDue && Gm.PotionCount > 0;
 
-    protected override void Start()
-    {
-        Gm.RepairPoisonCounters();
-        SetCurrentVictim();
-    }
+    protected override void Start() => SetCurrentVictim();
 
     protected override void OnDestroy()
     {

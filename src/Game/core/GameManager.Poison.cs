@@ -1,5 +1,3 @@
-using Dorozad.Engine;
-
 namespace Dorozad.Core;
 
 // The poison bonus mode's counters: potions owned, potions fed to the current victim, victims killed.
@@ -39,27 +37,5 @@ public sealed partial class GameManager
         data.orvoPoison.currentPotionNumber = PotionCount + count;
         Save();
         Evm.OnPotionNumberChange.Dispatch();
-    }
-
-    /// <summary>
-    /// Puts negative counters (a hand-edited or damaged save) back to zero, saying which, and saves. The other
-    /// counters are kept as they are. Runs when the bonus stage is set up.
-    /// </summary>
-    public void RepairPoisonCounters()
-    {
-        var poison = data.orvoPoison;
-        bool repaired = false;
-        Repair(ref poison.currentPotionNumber, "currentPotionNumber", ref repaired);
-        Repair(ref poison.currentPotionsFedToNewestOrvo, "currentPotionsFedToNewestOrvo", ref repaired);
-        Repair(ref poison.killedOrvoCount, "killedOrvoCount", ref repaired);
-        if (repaired) Save();
-    }
-
-    private void Repair(ref int counter, string field, ref bool repaired)
-    {
-        if (counter >= 0) return;
-        Runtime.Log.Warning($"save: orvoPoison.{field} was {counter}; it counts as 0");
-        counter = 0;
-        repaired = true;
     }
 }

@@ -88,11 +88,12 @@ public class PoisonFaultTests
     }
 
     [Fact]
-    public void Potions_are_added_from_zero_and_broken_counters_are_repaired_with_a_warning()
+    public void Potions_are_added_from_zero_and_a_damaged_saves_negative_counters_load_as_zero_with_a_warning()
     {
+        // A damaged save's negative counts are refused by field when it loads.
         var bonus = BonusRun.Lobby(potions: -4, fed: -1, killed: 2);
         bonus.Gm.AddPotion(0);
-        Assert.Equal(-4, bonus.Poison.currentPotionNumber);
+        Assert.Equal(0, bonus.Poison.currentPotionNumber);
         bonus.Gm.AddPotion();
         Assert.Equal(1, bonus.Poison.currentPotionNumber);
 
@@ -101,7 +102,7 @@ public class PoisonFaultTests
 
         Assert.Equal((1, 0, 2), (bonus.Poison.currentPotionNumber, bonus.Poison.currentPotionsFedToNewestOrvo, bonus.Poison.killedOrvoCount));
         Assert.Equal(0, bonus.Run.Saved().orvoPoison.currentPotionsFedToNewestOrvo);
-        Assert.Contains(bonus.Run.Log.Lines, l => l.Contains("orvoPoison.currentPotionsFedToNewestOrvo was -1"));
+        Assert.Contains(bonus.Run.Log.Lines, l => l.Contains("currentPotionsFedToNewestOrvo"));
         Assert.Equal(2, bonus.Stage.CurrentIndex);
     }
 }

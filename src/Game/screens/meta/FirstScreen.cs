@@ -27,6 +27,7 @@ public sealed class FirstScreen : QnBehaviour
 
     private MainScreen _owner = null!;
     private Text _levelText = null!;
+    private Text _playHint = null!;
     private Text _moneyText = null!;
     private Text _giftTimerText = null!;
     private GameObject _giftTimerBadge = null!;
@@ -41,14 +42,27 @@ public sealed class FirstScreen : QnBehaviour
 
     public void SetVisible(bool on) => GameObject.SetActive(on);
 
-    /// <summary>Play: on to the role selection.</summary>
-    public void StartGame() => _owner.ShiftPhase(false);
+    /// <summary>Play: on to the role selection, unless no level can be played (the hint under Play then says why).</summary>
+    public void StartGame()
+    {
+        if (ShowIfUnplayable()) return;
+        _owner.ShiftPhase(false);
+    }
+
+    private bool ShowIfUnplayable()
+    {
+        if (Dorozad.Match.LevelController.Instance?.Unplayable is not { } why) return false;
+        _playHint.Content = "Cannot start a match: " + why + ".";
+        _playHint.Color = UiPalette.Accent;
+        return true;
+    }
 
     protected override void OnEnable()
     {
         if (GameManager.Instance is null) return;
         RefreshProgress();
         RefreshMoney(true);
+        ShowIfUnplayable();
         Evm.OnMoneyChange.Add(RefreshMoney);
         noAdsButton.GameObject.SetActive(!Gm.data.user.purchasedNoAds);
         if (!_initOnce)
@@ -160,8 +174,8 @@ public sealed class FirstScreen : QnBehaviour
         // Play.
         var play = UiBuild.Rect(rect.Transform, "Play", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(600f, 190f));
         s.playButton = UiBuild.Button(play, "PLAY", UiPalette.Accent, 104f, owner.StartGame);
-        var hint = UiBuild.Rect(rect.Transform, "PlayHint", new Vector2(0.5f, 0.5f), new Vector2(0f, -205f), new Vector2(900f, 50f));
-        UiBuild.Label(hint, "Pick your side for the next match", 36f, UiPalette.TextDim);
+        var hint = UiBuild.Rect(rect.Transform, "PlayHint", new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(1100f, 100f));
+        s._playHint = UiBuild.Label(hint, "Pick your side for the next match", 36f, UiPalette.TextDim);
 
         // Zones down the sides.
         var size = new Vector2(400f, 112f);
