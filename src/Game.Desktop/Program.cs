@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Dorozad.AudioFx;
+using Dorozad.Autoplay;
 using Dorozad.Core;
 using Dorozad.Desktop;
 using Dorozad.Engine;
-using Dorozad.Match;
 using Dorozad.RaylibHost;
 
 var options = CommandLineOptions.Parse(args, out var error);

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Dorozad.Engine;
+using Dorozad.Match;
 
-namespace Dorozad.Match;
+namespace Dorozad.Autoplay;
 
 /// <summary>
 /// Plays matches in a row on a headless host with the autoplay bot, through the menus between them: one

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Dorozad.Engine;
+using Dorozad.Match;
 using Dorozad.Traps;
 
-namespace Dorozad.Match;
+namespace Dorozad.Autoplay;
 
 /// <summary>
 /// The autoplay bot's eye for traps: it holds back, just short of a trap it is about to step into, while that
 /// trap is visibly dangerous (spikes up, a saw blade near the crossing, a gate live, a lit charge), and goes once
 /// it is safe or after a short while at most, as an impatient person would.
 /// </summary>
-public sealed class TrapCaution
+internal sealed class TrapCaution
 {
     private const float LookAhead = 2.6f;
     private const float MaxHoldSeconds = 4f;

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Dorozad.Engine;
+using Dorozad.Match;
+using Dorozad.Players;
+using static Dorozad.Engine.MathUtil;
+
+namespace Dorozad.Autoplay;
+
+/// <summary>
+/// The autoplay bot as a survivor: it turns away from a nextbot close by with a clear line to it, takes the
+/// pick-ups worth a detour, makes for the exit when there is one, and otherwise keeps as far from the nextbots as
+/// the map allows. With a weapon it swings at a nextbot in reach.
+/// </summary>
+internal sealed class SurvivorGoals : IRoleGoals
+{
+    private const float ThreatDistance = 5.5f;
+    private const float Reach = 2.5f;
+
+    private readonly Random _rng;
+    private readonly float _planSeconds;
+    private readonly PickupChoice _pickups = new();
+
+    private Vector3 _fleeTarget;
+    private float _fleeSeconds;
+
+    /// <summary>The spot away from the nextbots the bot runs to when there is no exit, kept a few seconds.</summary>
+    private Vector3 _spot;
+    private float _spotSeconds;
+
+    /// <param name="rng">The bot's own generator, shared with the rest of the bot.</param>
+    /// <param name="planSeconds">Seconds between two plans.</param>
+    public SurvivorGoals(Random rng, float planSeconds)
+    {
+        _rng = rng;
+        _planSeconds = planSeconds;
+    }
+
+    public void Reset()
+    {
+        _pickups.Reset();
+        _fleeSeconds = _spotSeconds = 0f;
+    }
+
+    public void Tick(float dt)
+    {
+        _fleeSeconds -= dt;
+        _spotSeconds -= dt;
+    }
+
+    public bool Choose(Level level, Player player, NavSurface surface, RoutePlanner route, out Vector3 target, out bool timed)
+    {
+        var pos = player.CurrentPosition;
+        timed = false;
+        if (Threat(level, surface, pos) is { } hunter && _fleeSeconds <= 0f && !HeadingAway(route, pos, hunter))
+            StartFlee(level, surface, pos, hunter);
+        if (_fleeSeconds > 0f) { target = _fleeTarget; return true; }
+        timed = true;
+        if (_pickups.Choose(level, pos, _planSeconds, out target)) return true;
+        if (level.HaveToFindObjective && level.Objective is { } exit && exit.ActiveInHierarchy)
+        {
+            target = exit.Transform.Position;
+            return true;
+        }
+        return AwayFromHunters(level, surface, pos, out target);
+    }
+
+    public bool ShouldAttack(Level level, Vector3 pos) =>
+        level.Player!.IsEquiped && level.Dorozads.Any(d => d.IsAlive && d.GameObject.ActiveInHierarchy && Vector3.Distance(d.CurrentPosition, pos) < Reach);
+
+    /// <summary>No exit to reach: keep as far from the nextbots as the map allows, holding a chosen spot a while.</summary>
+    private bool AwayFromHunters(Level level, NavSurface surface, Vector3 pos, out Vector3 target)
+    {
+        target = default;
+        if (_spotSeconds > 0f && FlatDistance(pos, _spot) > 1.5f && !HunterNear(level, _spot, 6f)) { target = _spot; return true; }
+        float bestScore = float.MinValue;
+        for (int k = 0; k < 10; k++)
+        {
+            double ang = _rng.NextDouble() * Math.PI * 2;
+            float r = 4f + (float)_rng.NextDouble() * 12f;
+            var p = pos + new Vector3(MathF.Cos((float)ang) * r, 0f, MathF.Sin((float)ang) * r);
+            if (!surface.SamplePosition(p, 3f, NavAreas.AllAreas, out var hit)) continue;
+            float score = 0f;
+            foreach (var d in level.Dorozads)
+                if (d.IsAlive && d.GameObject.ActiveInHierarchy) score += MathF.Min(FlatDistance(d.CurrentPosition, hit.Position), 25f);
+            if (score > bestScore) { bestScore = score; target = hit.Position; }
+        }
+        if (bestScore == float.MinValue) return false;
+        _spot = target;
+        _spotSeconds = 3f;
+        return true;
+    }
+
+    /// <summary>The nearest nextbot close by with a clear line over the floor to the bot, or none.</summary>
+    private static Npc.Dorozad? Threat(Level level, NavSurface surface, Vector3 pos)
+    {
+        Npc.Dorozad? nearest = null;
+        float best = ThreatDistance;
+        foreach (var d in level.Dorozads)
+        {
+            if (!d.IsAlive || !d.GameObject.ActiveInHierarchy) continue;
+            float dist = FlatDistance(d.CurrentPosition, pos);
+            if (dist >= best || surface.Raycast(pos, d.CurrentPosition with { Y = pos.Y }, out _)) continue;
+            best = dist;
+            nearest = d;
+        }
+        return nearest;
+    }
+
+    /// <summary>Whether the way the bot is going (its goal's path) already leads away from the nextbot.</summary>
+    private static bool HeadingAway(RoutePlanner route, Vector3 pos, Npc.Dorozad hunter)
+    {
+        if (route.WaitDoor is not null || route.PeekCorner() is not { } next) return false;
+        var way = Flat(next - pos);
+        var toHunter = Flat(hunter.CurrentPosition - pos);
+        if (way.LengthSquared() < 0.01f || toHunter.LengthSquared() < 0.01f) return false;
+        return Angle(way, toHunter) > 80f;
+    }
+
+    /// <summary>Picks a spot that puts distance between the bot and the nextbot, leaning towards the goal, and runs there for a while.</summary>
+    private void StartFlee(Level level, NavSurface surface, Vector3 pos, Npc.Dorozad hunter)
+    {
+        var toHunter = Flat(hunter.CurrentPosition - pos);
+        bool hasGoal = level.HaveToFindObjective && level.Objective is { ActiveInHierarchy: true };
+        var goal = hasGoal ? level.Objective!.Transform.Position : pos;
+        float bestScore = float.MinValue;
+        for (int k = 0; k < 12; k++)
+        {
+            double ang = _rng.NextDouble() * Math.PI * 2;
+            float r = 4f + (float)_rng.NextDouble() * 6f;
+            var p = pos + new Vector3(MathF.Cos((float)ang) * r, 0f, MathF.Sin((float)ang) * r);
+            if (!surface.SamplePosition(p, 2f, NavAreas.AllAreas, out var hit)) continue;
+            var way = Flat(hit.Position - pos);
+            if (way.LengthSquared() < 1f) continue;
+            // Never run past the nextbot's side.
+            if (toHunter.LengthSquared() > 0.01f && Angle(way, toHunter) < 70f) continue;
+            float score = FlatDistance(hit.Position, hunter.CurrentPosition) - (hasGoal ? 0.35f * FlatDistance(hit.Position, goal) : 0f);
+            if (score > bestScore) { bestScore = score; _fleeTarget = hit.Position; }
+        }
+        if (bestScore > float.MinValue) _fleeSeconds = 1.2f;
+    }
+
+    private static bool HunterNear(Level level, Vector3 spot, float distance)
+    {
+        foreach (var d in level.Dorozads)
+            if (d.IsAlive && d.GameObject.ActiveInHierarchy && FlatDistance(d.CurrentPosition, spot) < distance) return true;
+        return false;
+    }
+}
