@@ -16,6 +16,13 @@ if (options is null)
 
 var log = new ConsoleLogSink();
 if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
+if (options.Balance is int balance)
+{
+    // The lab is seeded like any run, from 1 unless told, so that two labs compare match for match.
+    int labSeed = options.SeedGiven ? options.Seed : 1;
+    return BalanceLab.Run(new BalanceLab.Options(balance, options.Skill, labSeed, options.BalanceOut ?? BalanceLab.DefaultOutDir(options.Skill, labSeed),
+        ContentLocator.FindContentRoot(), Environment.ProcessorCount), Console.WriteLine);
+}
 string dataDir;
 try { dataDir = DataDirectory.Resolve(options.DataDir); }
 catch (Exception e)
@@ -27,7 +34,7 @@ catch (Exception e)
 var store = FilePreferenceStore.Open(dataDir, log);
 var contentRoot = ContentLocator.FindContentRoot();
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
-var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay };
+var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay, AutoplaySkill = options.Skill };
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)
@@ -44,6 +51,7 @@ if (options.Headless)
         // One match: the longest match plus its countdown and the menus; a match that runs past it has hung.
         int? limit = options.Matches is null ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
+        if (options.BalanceWorker && run.Matches.Count == 1) Console.WriteLine(BalanceMatch.From(run.Matches[0], options.Level!.Value, seed).Format());
         host.Quit();
         return run.ExitCode;
     }

@@ -10,9 +10,11 @@ namespace Dorozad.Autoplay;
 /// <summary>
 /// A bot that plays the player's character through the same intents a person produces: the movement and look
 /// axes, the sprint toggle, jumps and attacks. What it goes for comes from its role's goals
-/// (<see cref="SurvivorGoals"/>, <see cref="HunterGoals"/>), the way there from the door-aware
-/// <see cref="RoutePlanner"/>, and the axes from <see cref="AutoplaySteering"/>. On the way it holds back from a
-/// live trap (<see cref="TrapCaution"/>) and hops over, then walks round, whatever holds it up.
+/// (<see cref="SurvivorGoals"/>, <see cref="HunterGoals"/>) and what it knows of the level
+/// (<see cref="MapKnowledge"/>), the way there from the door-aware <see cref="RoutePlanner"/>, and the axes from
+/// <see cref="AutoplaySteering"/>. On the way it holds back from a live trap (<see cref="TrapCaution"/>) and hops
+/// over, then walks round, whatever holds it up. Its <see cref="AutoplaySkill"/> (the game context's) sets how
+/// much it knows, how fast it reacts and turns, and how often it misjudges a trap.
 /// </summary>
 public sealed class AutoplayPilot : QnBehaviour
 {
@@ -23,7 +25,8 @@ public sealed class AutoplayPilot : QnBehaviour
 
     private readonly DoorWatch _doors = new();
     private readonly TrapCaution _traps = new();
-    private readonly AutoplaySteering _steering = new();
+    private AutoplaySteering _steering = null!;
+    private MapKnowledge _knowledge = null!;
     private RoutePlanner _route = null!;
     private SurvivorGoals _survivor = null!;
     private HunterGoals _hunter = null!;
@@ -42,10 +45,29 @@ public sealed class AutoplayPilot : QnBehaviour
     {
         // Its own generator, so the bot's choices never shift the game's random numbers.
         _rng = new Random(Runtime.Random.Seed ^ 0x5A17);
+        // A second one for what only a bot short of expert does (reaction times, exploring, misjudged traps), so
+        // that an expert draws exactly the numbers it always drew.
+        var skillRng = new Random(Runtime.Random.Seed ^ 0x3C4D);
+        Skill = SkillProfile.For(GameContext.Current?.AutoplaySkill ?? AutoplaySkill.Regular);
+        _knowledge = new MapKnowledge(Skill, skillRng);
+        _steering = new AutoplaySteering(Skill.TurnDegreesPerSecond);
+        _traps.Misjudge(skillRng, Skill.TrapMisjudgeChance);
         _route = new RoutePlanner(_doors);
-        _survivor = new SurvivorGoals(_rng, ReplanSeconds);
-        _hunter = new HunterGoals();
+        _survivor = new SurvivorGoals(_rng, ReplanSeconds, _knowledge, skillRng);
+        _hunter = new HunterGoals(_knowledge, skillRng);
     }
+
+    /// <summary>The figures of the bot's skill.</summary>
+    internal SkillProfile Skill { get; private set; } = SkillProfile.Expert;
+
+    /// <summary>What the bot knows of the level it plays.</summary>
+    internal MapKnowledge Knowledge => _knowledge;
+
+    /// <summary>Where the last plan headed, if anywhere.</summary>
+    internal Vector3? Goal { get; private set; }
+
+    /// <summary>Why the last plan headed there.</summary>
+    internal GoalKind GoalKind { get; private set; }
 
     protected override void Update()
     {
@@ -68,7 +90,8 @@ public sealed class AutoplayPilot : QnBehaviour
         var surface = NavigationSystem.Of(Runtime).Surface;
         if (surface is null) return;
 
-        _steering.ReadSensitivity(Cfg.gameCfg.playerViewConfig);
+        _steering.BeginFrame(Cfg.gameCfg.playerViewConfig, dt);
+        _knowledge.Observe(level, player, surface, dt);
         var goals = Goals(level);
         var pos = player.CurrentPosition;
         float speed = MathF.Max(4f, move?.MoveSpeed ?? 8f);
@@ -107,6 +130,8 @@ public sealed class AutoplayPilot : QnBehaviour
         _survivor.Reset();
         _hunter.Reset();
         _route.Reset();
+        _knowledge.Reset(level);
+        Goal = null;
         _wanderSeconds = 0f;
         _stuckTimer = 0f;
         _stuckJumps = 0;
@@ -125,8 +150,10 @@ public sealed class AutoplayPilot : QnBehaviour
             return;
         }
         if (_wanderSeconds > 0f) { _route.Route(surface, pos, _wanderTarget); return; }
-        if (!goals.Choose(level, player, surface, _route, out var goal, out bool timed)) { _route.Drop(); return; }
-        if (timed) _route.PlanTimed(level.ClosingDoors, surface, pos, goal, speed);
+        if (!goals.Choose(level, player, surface, _route, out var goal, out var kind)) { _route.Drop(); Goal = null; return; }
+        Goal = goal;
+        GoalKind = kind;
+        if (kind != GoalKind.Flee) _route.PlanTimed(level.ClosingDoors, surface, pos, goal, speed);
         else _route.Route(surface, pos, goal);
     }
 

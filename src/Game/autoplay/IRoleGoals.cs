@@ -15,10 +15,10 @@ internal interface IRoleGoals
     void Tick(float dt);
 
     /// <summary>
-    /// Where to head from <paramref name="player"/>'s place; false to stand still. <paramref name="timed"/> says
-    /// to time the way through the closing doors (a dash away from danger takes the plain path).
+    /// Where to head from <paramref name="player"/>'s place, and why; false to stand still. The way is timed
+    /// through the closing doors, except for a dash away from danger (<see cref="GoalKind.Flee"/>).
     /// </summary>
-    bool Choose(Level level, Player player, NavSurface surface, RoutePlanner route, out Vector3 target, out bool timed);
+    bool Choose(Level level, Player player, NavSurface surface, RoutePlanner route, out Vector3 target, out GoalKind kind);
 
     /// <summary>Whether to attack now, from <paramref name="pos"/>.</summary>
     bool ShouldAttack(Level level, Vector3 pos);

@@ -5,14 +5,18 @@ using static Dorozad.Engine.MathUtil;
 namespace Dorozad.Autoplay;
 
 /// <summary>
-/// Which pick-up is worth a survivor's detour now: the level's key from afar while time allows, coins and chests
-/// only close by. One the bot has been after too long without reaching it is given up for the rest of the level.
+/// Which pick-up the survivor knows of is worth a detour now: the level's key from afar while time allows, coins
+/// and chests only close by. One the bot has been after too long without reaching it is given up for the rest of the level.
 /// </summary>
 internal sealed class PickupChoice
 {
+    private readonly MapKnowledge _knowledge;
     private readonly HashSet<Collectible> _givenUp = new();
     private Collectible? _pickup;
     private float _pickupSeconds;
+
+    /// <param name="knowledge">What the bot knows: it goes only for pick-ups it knows of.</param>
+    public PickupChoice(MapKnowledge knowledge) => _knowledge = knowledge;
 
     public void Reset()
     {
@@ -30,6 +34,7 @@ internal sealed class PickupChoice
         void Consider(Collectible? c, float reach)
         {
             if (c is null || c.IsCollected || !c.GameObject.ActiveInHierarchy || _givenUp.Contains(c)) return;
+            if (c is Key key ? !_knowledge.KnowsKey(key) : !_knowledge.Knows(c.GameObject)) return;
             float d = FlatDistance(c.CurrentPosition, pos);
             if (d > reach) return;
             float score = d / reach;

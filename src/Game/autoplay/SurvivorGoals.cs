@@ -7,18 +7,26 @@ using static Dorozad.Engine.MathUtil;
 namespace Dorozad.Autoplay;
 
 /// <summary>
-/// The autoplay bot as a survivor: it turns away from a nextbot close by with a clear line to it, takes the
-/// pick-ups worth a detour, makes for the exit when there is one, and otherwise keeps as far from the nextbots as
-/// the map allows. With a weapon it swings at a nextbot in reach.
+/// The autoplay bot as a survivor: it turns away from a nextbot close by with a clear line to it (once it has
+/// reacted to it), takes the pick-ups worth a detour, makes for the exit when there is one, and otherwise keeps as
+/// far from the nextbots as the map allows. What it does not know of yet (the exit, the nextbots' places) it
+/// explores for. With a weapon it swings at a nextbot in reach.
 /// </summary>
 internal sealed class SurvivorGoals : IRoleGoals
 {
     private const float ThreatDistance = 5.5f;
     private const float Reach = 2.5f;
 
+    /// <summary>A nextbot last seen this long ago no longer counts where it was.</summary>
+    private const float ForgetSeconds = 6f;
+
     private readonly Random _rng;
+    private readonly Random _skillRng;
     private readonly float _planSeconds;
-    private readonly PickupChoice _pickups = new();
+    private readonly MapKnowledge _knowledge;
+    private readonly PickupChoice _pickups;
+    private readonly Explorer _explorer = new();
+    private readonly List<Vector3> _hunters = new();
 
     private Vector3 _fleeTarget;
     private float _fleeSeconds;
@@ -29,15 +37,21 @@ internal sealed class SurvivorGoals : IRoleGoals
 
     /// <param name="rng">The bot's own generator, shared with the rest of the bot.</param>
     /// <param name="planSeconds">Seconds between two plans.</param>
-    public SurvivorGoals(Random rng, float planSeconds)
+    /// <param name="knowledge">What the bot knows of the level.</param>
+    /// <param name="skillRng">The generator of a bot that does not know everything (exploring).</param>
+    public SurvivorGoals(Random rng, float planSeconds, MapKnowledge knowledge, Random skillRng)
     {
         _rng = rng;
         _planSeconds = planSeconds;
+        _knowledge = knowledge;
+        _skillRng = skillRng;
+        _pickups = new PickupChoice(knowledge);
     }
 
     public void Reset()
     {
         _pickups.Reset();
+        _explorer.Reset();
         _fleeSeconds = _spotSeconds = 0f;
     }
 
@@ -47,31 +61,38 @@ internal sealed class SurvivorGoals : IRoleGoals
         _spotSeconds -= dt;
     }
 
-    public bool Choose(Level level, Player player, NavSurface surface, RoutePlanner route, out Vector3 target, out bool timed)
+    public bool Choose(Level level, Player player, NavSurface surface, RoutePlanner route, out Vector3 target, out GoalKind kind)
     {
         var pos = player.CurrentPosition;
-        timed = false;
+        kind = GoalKind.Flee;
         if (Threat(level, surface, pos) is { } hunter && _fleeSeconds <= 0f && !HeadingAway(route, pos, hunter))
             StartFlee(level, surface, pos, hunter);
         if (_fleeSeconds > 0f) { target = _fleeTarget; return true; }
-        timed = true;
+        kind = GoalKind.Pickup;
         if (_pickups.Choose(level, pos, _planSeconds, out target)) return true;
+        KnownHunters(level);
+        kind = GoalKind.Explore;
         if (level.HaveToFindObjective && level.Objective is { } exit && exit.ActiveInHierarchy)
         {
+            if (!_knowledge.KnowsExit(level)) return _explorer.Next(_knowledge, surface, pos, _hunters, _skillRng, out target);
+            kind = GoalKind.Exit;
             target = exit.Transform.Position;
             return true;
         }
-        return AwayFromHunters(level, surface, pos, out target);
+        // Nothing to run from that it knows of: look round the map instead.
+        if (_hunters.Count == 0 && !_knowledge.Omniscient) return _explorer.Next(_knowledge, surface, pos, _hunters, _skillRng, out target);
+        kind = GoalKind.Away;
+        return AwayFromHunters(surface, pos, out target);
     }
 
     public bool ShouldAttack(Level level, Vector3 pos) =>
         level.Player!.IsEquiped && level.Dorozads.Any(d => d.IsAlive && d.GameObject.ActiveInHierarchy && Vector3.Distance(d.CurrentPosition, pos) < Reach);
 
     /// <summary>No exit to reach: keep as far from the nextbots as the map allows, holding a chosen spot a while.</summary>
-    private bool AwayFromHunters(Level level, NavSurface surface, Vector3 pos, out Vector3 target)
+    private bool AwayFromHunters(NavSurface surface, Vector3 pos, out Vector3 target)
     {
         target = default;
-        if (_spotSeconds > 0f && FlatDistance(pos, _spot) > 1.5f && !HunterNear(level, _spot, 6f)) { target = _spot; return true; }
+        if (_spotSeconds > 0f && FlatDistance(pos, _spot) > 1.5f && !HunterNear(_spot, 6f)) { target = _spot; return true; }
         float bestScore = float.MinValue;
         for (int k = 0; k < 10; k++)
         {
@@ -80,8 +101,7 @@ internal sealed class SurvivorGoals : IRoleGoals
             var p = pos + new Vector3(MathF.Cos((float)ang) * r, 0f, MathF.Sin((float)ang) * r);
             if (!surface.SamplePosition(p, 3f, NavAreas.AllAreas, out var hit)) continue;
             float score = 0f;
-            foreach (var d in level.Dorozads)
-                if (d.IsAlive && d.GameObject.ActiveInHierarchy) score += MathF.Min(FlatDistance(d.CurrentPosition, hit.Position), 25f);
+            foreach (var at in _hunters) score += MathF.Min(FlatDistance(at, hit.Position), 25f);
             if (score > bestScore) { bestScore = score; target = hit.Position; }
         }
         if (bestScore == float.MinValue) return false;
@@ -90,14 +110,22 @@ internal sealed class SurvivorGoals : IRoleGoals
         return true;
     }
 
-    /// <summary>The nearest nextbot close by with a clear line over the floor to the bot, or none.</summary>
-    private static Npc.Dorozad? Threat(Level level, NavSurface surface, Vector3 pos)
+    /// <summary>Where the living nextbots are, as far as the bot knows.</summary>
+    private void KnownHunters(Level level)
+    {
+        _hunters.Clear();
+        foreach (var d in level.Dorozads)
+            if (d.IsAlive && d.GameObject.ActiveInHierarchy && _knowledge.WhereIs(d, out var at, out float age) && age < ForgetSeconds) _hunters.Add(at);
+    }
+
+    /// <summary>The nearest nextbot close by with a clear line over the floor to the bot, once it has reacted to it, or none.</summary>
+    private Npc.Dorozad? Threat(Level level, NavSurface surface, Vector3 pos)
     {
         Npc.Dorozad? nearest = null;
         float best = ThreatDistance;
         foreach (var d in level.Dorozads)
         {
-            if (!d.IsAlive || !d.GameObject.ActiveInHierarchy) continue;
+            if (!d.IsAlive || !d.GameObject.ActiveInHierarchy || !_knowledge.ReactsTo(d)) continue;
             float dist = FlatDistance(d.CurrentPosition, pos);
             if (dist >= best || surface.Raycast(pos, d.CurrentPosition with { Y = pos.Y }, out _)) continue;
             best = dist;
@@ -139,10 +167,10 @@ internal sealed class SurvivorGoals : IRoleGoals
         if (bestScore > float.MinValue) _fleeSeconds = 1.2f;
     }
 
-    private static bool HunterNear(Level level, Vector3 spot, float distance)
+    private bool HunterNear(Vector3 spot, float distance)
     {
-        foreach (var d in level.Dorozads)
-            if (d.IsAlive && d.GameObject.ActiveInHierarchy && FlatDistance(d.CurrentPosition, spot) < distance) return true;
+        foreach (var at in _hunters)
+            if (FlatDistance(at, spot) < distance) return true;
         return false;
     }
 }
