@@ -48,8 +48,9 @@ if (options.Headless)
     if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
     if (options.Autoplay is not null && loaded)
     {
-        // One match: the longest match plus its countdown and the menus; a match that runs past it has hung.
-        int? limit = options.Matches is null ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
+        // One match: the longest match plus its countdown and the menus; a match that runs past it has hung. The
+        // lab's worker plays revives out too, so only the watchdog of each screen ends it.
+        int? limit = options.Matches is null && !options.BalanceWorker ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
         if (options.BalanceWorker && run.Matches.Count == 1) Console.WriteLine(BalanceMatch.From(run.Matches[0], options.Level!.Value, seed).Format());
         host.Quit();

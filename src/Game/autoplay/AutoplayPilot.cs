@@ -188,9 +188,7 @@ public sealed class AutoplayPilot : QnBehaviour
     {
         for (int k = 0; k < 8; k++)
         {
-            double ang = _rng.NextDouble() * Math.PI * 2;
-            float r = 2f + (float)_rng.NextDouble() * 3f;
-            var p = pos + new Vector3(MathF.Cos((float)ang) * r, 0f, MathF.Sin((float)ang) * r);
+            var p = RandomSpot.Around(_rng, pos, 2f, 3f);
             if (!surface.SamplePosition(p, 1f, NavAreas.AllAreas, out var hit) || FlatDistance(hit.Position, pos) < 1.5f) continue;
             _wanderTarget = hit.Position;
             _wanderSeconds = seconds;

@@ -96,9 +96,7 @@ internal sealed class SurvivorGoals : IRoleGoals
         float bestScore = float.MinValue;
         for (int k = 0; k < 10; k++)
         {
-            double ang = _rng.NextDouble() * Math.PI * 2;
-            float r = 4f + (float)_rng.NextDouble() * 12f;
-            var p = pos + new Vector3(MathF.Cos((float)ang) * r, 0f, MathF.Sin((float)ang) * r);
+            var p = RandomSpot.Around(_rng, pos, 4f, 12f);
             if (!surface.SamplePosition(p, 3f, NavAreas.AllAreas, out var hit)) continue;
             float score = 0f;
             foreach (var at in _hunters) score += MathF.Min(FlatDistance(at, hit.Position), 25f);
@@ -153,9 +151,7 @@ internal sealed class SurvivorGoals : IRoleGoals
         float bestScore = float.MinValue;
         for (int k = 0; k < 12; k++)
         {
-            double ang = _rng.NextDouble() * Math.PI * 2;
-            float r = 4f + (float)_rng.NextDouble() * 6f;
-            var p = pos + new Vector3(MathF.Cos((float)ang) * r, 0f, MathF.Sin((float)ang) * r);
+            var p = RandomSpot.Around(_rng, pos, 4f, 6f);
             if (!surface.SamplePosition(p, 2f, NavAreas.AllAreas, out var hit)) continue;
             var way = Flat(hit.Position - pos);
             if (way.LengthSquared() < 1f) continue;

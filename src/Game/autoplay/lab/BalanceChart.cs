@@ -17,6 +17,7 @@ public static class BalanceChart
         var plot = new Plot();
         var levels = report.Rows.Select(r => r.Level).Distinct().ToList();
         var bars = new List<Bar>();
+        var whiskers = new List<(double X, double Low, double High)>();
         var ticks = new ScottPlot.TickGenerators.NumericManual();
         for (int i = 0; i < levels.Count; i++)
         {
@@ -27,28 +28,31 @@ public static class BalanceChart
                 var color = row.Survivor ? SurvivorColor : DorozadColor;
                 bars.Add(new Bar { Position = x, Value = row.WinRate * 100, FillColor = color, Size = 0.9 });
                 var (low, high) = row.WinInterval;
-                Whisker(plot, x, low * 100, high * 100);
+                whiskers.Add((x, low * 100, high * 100));
             }
         }
         // The band a novice should win in; drawn first so the bars sit over it.
-        var band = plot.Add.HorizontalSpan(35, 65);
+        var band = plot.Add.VerticalSpan(35, 65);
         band.FillStyle.Color = Colors.Gray.WithAlpha(0.15);
         band.LineStyle.Width = 0;
         plot.Add.Bars(bars);
+        // Over the bars, so the part of an interval below the bar's top shows too.
+        foreach (var (x, low, high) in whiskers) Whisker(plot, x, low, high);
         plot.Axes.Bottom.TickGenerator = ticks;
         plot.Axes.Bottom.TickLabelStyle.Rotation = 30;
         plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleLeft;
         plot.Axes.Bottom.MinimumSize = 110;
-        plot.Axes.SetLimitsY(0, 105);
+        plot.Axes.SetLimitsY(0, 118);
         plot.Axes.SetLimitsX(-0.8, levels.Count * 3 - 1.2);
-        plot.YLabel("matches won (%)");
+        plot.YLabel("matches won (%); shaded: 35-65 %");
         plot.Title(report.Title, 14);
         plot.ShowLegend(
         [
             new LegendItem { Label = "survivor", FillColor = SurvivorColor },
             new LegendItem { Label = "dorozad", FillColor = DorozadColor },
             new LegendItem { Label = "95% interval (Wilson)", LineColor = Colors.Black, LineWidth = 2 },
-        ], Alignment.UpperRight);
+        ], Alignment.UpperCenter);
+        plot.Legend.Orientation = Orientation.Horizontal;
         plot.SavePng(path, width, height);
     }
 
