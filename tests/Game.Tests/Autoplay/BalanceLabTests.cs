@@ -32,7 +32,7 @@ public class BalanceLabTests
     [
         new(1, "Hotel_01", true, true, "Exit", 0, 2, 20f, 0, 1),
         new(1, "Hotel_01", true, false, "Dorozad", 0, 1, 12f, 1, 2),
-        new(1, "Hotel_01", true, true, "Exit", 0, 3, 30f, 0, 3),
+        new(1, "Hotel_01", true, true, "Exit", 0, 3, 30f, 1, 3),
         new(1, "Hotel_01", true, true, "TimeUp", 0, 0, 45f, 0, 4),
         new(1, "Hotel_01", false, true, "AllSurvivorsDown", 5, 0, 18f, 0, 1),
         new(1, "Hotel_01", false, false, "Target", 3, 1, 50f, 0, 2),
@@ -48,13 +48,13 @@ public class BalanceLabTests
         Assert.Equal(["1 Hotel_01", "1 Hotel_01", "2 Mall_01", "2 Mall_01", "all", "all"], report.Rows.Select(r => r.Level));
         var hotel = report.Rows[0];
         Assert.True(hotel.Survivor);
-        Assert.Equal((4, 3, 1), (hotel.Matches, hotel.Wins, hotel.Losses));
+        Assert.Equal((4, 3, 1, 2), (hotel.Matches, hotel.Wins, hotel.Losses, hotel.FirstTryWins));
         Assert.Equal("won: Exit 2, lost: Dorozad 1, won: TimeUp 1", hotel.EndingsText);
         Assert.Equal(25f, hotel.MedianSeconds, 3);
         Assert.Equal(18f, hotel.LowerQuartileSeconds, 3);
         Assert.Equal(33.75f, hotel.UpperQuartileSeconds, 3);
         Assert.Equal(1.5, hotel.MeanCoins, 6);
-        Assert.Equal(1, hotel.Revived);
+        Assert.Equal(2, hotel.Revived);
 
         var allSurvivor = report.Rows[4];
         Assert.Equal((5, 3), (allSurvivor.Matches, allSurvivor.Wins));
@@ -70,11 +70,11 @@ public class BalanceLabTests
 
         var csv = report.ToCsv().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(1 + report.Rows.Count, csv.Length);
-        Assert.Equal("1 Hotel_01,survivor,4,3,1,0.750,0.301,0.954,25.0,18.0,33.8,0.00,1.50,1,\"won: Exit 2, lost: Dorozad 1, won: TimeUp 1\"", csv[1]);
-        Assert.Contains("| 1 Hotel_01 | survivor | 4 | 3 | 1 | 75 | 30-95 | 25.0 | 18.0-33.8 | 0.0 | 1.5 | 1 | won: Exit 2, lost: Dorozad 1, won: TimeUp 1 |", report.ToMarkdown());
+        Assert.Equal("1 Hotel_01,survivor,4,3,1,0.750,0.301,0.954,0.500,25.0,18.0,33.8,0.00,1.50,2,\"won: Exit 2, lost: Dorozad 1, won: TimeUp 1\"", csv[1]);
+        Assert.Contains("| 1 Hotel_01 | survivor | 4 | 3 | 1 | 75 | 30-95 | 50 | 25.0 | 18.0-33.8 | 0.0 | 1.5 | 2 | won: Exit 2, lost: Dorozad 1, won: TimeUp 1 |", report.ToMarkdown());
         var text = report.ToText().Split('\n');
         Assert.Equal("lab", text[0]);
-        Assert.Matches(@"^1 Hotel_01\s+survivor\s+4\s+3\s+1\s+75\s+30-95\s+25\.0\s+18\.0-33\.8", text[2]);
+        Assert.Matches(@"^1 Hotel_01\s+survivor\s+4\s+3\s+1\s+75\s+30-95\s+50\s+25\.0\s+18\.0-33\.8", text[2]);
     }
 
     [Theory]

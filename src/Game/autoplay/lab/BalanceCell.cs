@@ -6,6 +6,7 @@ public sealed record BalanceCell(
     bool Survivor,
     int Matches,
     int Wins,
+    int FirstTryWins,
     IReadOnlyList<(string Reason, int Count)> Endings,
     float MedianSeconds,
     float LowerQuartileSeconds,
@@ -16,6 +17,9 @@ public sealed record BalanceCell(
 {
     public int Losses => Matches - Wins;
     public double WinRate => Matches == 0 ? 0 : (double)Wins / Matches;
+
+    /// <summary>Share of matches won without a revive: what a player who declines the revive offer sees.</summary>
+    public double FirstTryWinRate => Matches == 0 ? 0 : (double)FirstTryWins / Matches;
     public (double Low, double High) WinInterval => BalanceStats.Wilson(Wins, Matches);
 
     /// <summary>"Exit 7, TimeUp 2, Dorozad 1", most frequent first.</summary>
@@ -27,7 +31,7 @@ public sealed record BalanceCell(
         var seconds = matches.Select(m => m.Seconds).ToList();
         var endings = matches.GroupBy(m => (m.Victory ? "won: " : "lost: ") + m.Reason)
             .Select(g => (g.Key, g.Count())).OrderByDescending(e => e.Item2).ThenBy(e => e.Key, StringComparer.Ordinal).ToList();
-        return new BalanceCell(level, survivor, matches.Count, matches.Count(m => m.Victory), endings,
+        return new BalanceCell(level, survivor, matches.Count, matches.Count(m => m.Victory), matches.Count(m => m.Victory && m.Revived == 0), endings,
             BalanceStats.Median(seconds), BalanceStats.Quantile(seconds, 0.25f), BalanceStats.Quantile(seconds, 0.75f),
             matches.Count == 0 ? 0 : matches.Average(m => m.Kills), matches.Count == 0 ? 0 : matches.Average(m => m.Coins),
             matches.Count(m => m.Revived > 0));

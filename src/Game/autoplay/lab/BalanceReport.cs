@@ -31,7 +31,7 @@ public sealed class BalanceReport
     public IReadOnlyList<BalanceCell> Rows { get; }
 
     private static readonly string[] Columns =
-        ["level", "role", "matches", "wins", "losses", "win %", "95% CI", "median s", "quartiles s", "kills", "coins", "revived", "ended"];
+        ["level", "role", "matches", "wins", "losses", "win %", "95% CI", "1st-try win %", "median s", "quartiles s", "kills", "coins", "revived", "ended"];
 
     public string ToText()
     {
@@ -42,7 +42,7 @@ public sealed class BalanceReport
         {
             for (int i = 0; i < r.Count; i++)
             {
-                bool left = i is 0 or 1 or 12;
+                bool left = i is 0 or 1 or 13;
                 string text = left ? r[i].PadRight(widths[i]) : r[i].PadLeft(widths[i]);
                 sb.Append(i == 0 ? "" : "  ").Append(i == r.Count - 1 ? text.TrimEnd() : text);
             }
@@ -55,11 +55,11 @@ public sealed class BalanceReport
 
     public string ToCsv()
     {
-        var sb = new StringBuilder("level,role,matches,wins,losses,win_rate,ci_low,ci_high,median_seconds,q1_seconds,q3_seconds,mean_kills,mean_coins,revived,ended\n");
+        var sb = new StringBuilder("level,role,matches,wins,losses,win_rate,ci_low,ci_high,first_try_win_rate,median_seconds,q1_seconds,q3_seconds,mean_kills,mean_coins,revived,ended\n");
         foreach (var c in Rows)
         {
             var (low, high) = c.WinInterval;
-            sb.Append(string.Join(",", Csv(c.Level), Role(c), c.Matches, c.Wins, c.Losses, F(c.WinRate, "0.000"), F(low, "0.000"), F(high, "0.000"),
+            sb.Append(string.Join(",", Csv(c.Level), Role(c), c.Matches, c.Wins, c.Losses, F(c.WinRate, "0.000"), F(low, "0.000"), F(high, "0.000"), F(c.FirstTryWinRate, "0.000"),
                 F(c.MedianSeconds, "0.0"), F(c.LowerQuartileSeconds, "0.0"), F(c.UpperQuartileSeconds, "0.0"),
                 F(c.MeanKills, "0.00"), F(c.MeanCoins, "0.00"), c.Revived, Csv(c.EndingsText))).Append('\n');
         }
@@ -70,7 +70,7 @@ public sealed class BalanceReport
     {
         var sb = new StringBuilder("# ").Append(Title).Append("\n\n");
         sb.Append("| ").Append(string.Join(" | ", Columns)).Append(" |\n");
-        sb.Append("|").Append(string.Concat(Columns.Select((_, i) => i is 0 or 1 or 12 ? "---|" : "---:|"))).Append('\n');
+        sb.Append("|").Append(string.Concat(Columns.Select((_, i) => i is 0 or 1 or 13 ? "---|" : "---:|"))).Append('\n');
         foreach (var r in Rows.Select(Cells)) sb.Append("| ").Append(string.Join(" | ", r)).Append(" |\n");
         return sb.ToString();
     }
@@ -82,7 +82,7 @@ public sealed class BalanceReport
         [
             c.Level, Role(c), c.Matches.ToString(CultureInfo.InvariantCulture), c.Wins.ToString(CultureInfo.InvariantCulture),
             c.Losses.ToString(CultureInfo.InvariantCulture), F(c.WinRate * 100, "0"), $"{F(low * 100, "0")}-{F(high * 100, "0")}",
-            F(c.MedianSeconds, "0.0"), $"{F(c.LowerQuartileSeconds, "0.0")}-{F(c.UpperQuartileSeconds, "0.0")}",
+            F(c.FirstTryWinRate * 100, "0"), F(c.MedianSeconds, "0.0"), $"{F(c.LowerQuartileSeconds, "0.0")}-{F(c.UpperQuartileSeconds, "0.0")}",
             F(c.MeanKills, "0.0"), F(c.MeanCoins, "0.0"), c.Revived.ToString(CultureInfo.InvariantCulture), c.EndingsText,
         ];
     }
