@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dorozad.Autoplay;
 using Dorozad.Core;
 
 namespace Dorozad.Desktop;
@@ -30,6 +31,16 @@ public sealed class CommandLineOptions
     /// <summary>Matches the autoplay bot plays in a row before a headless run ends, or none for one without a summary.</summary>
     public int? Matches { get; private set; }
 
+    /// <summary>How well the autoplay bot plays.</summary>
+    public AutoplaySkill Skill { get; private set; } = AutoplaySkill.Regular;
+
+    /// <summary>Seeded matches per regular level and role the balance lab plays, or none; where it writes its report.</summary>
+    public int? Balance { get; private set; }
+    public string? BalanceOut { get; private set; }
+
+    /// <summary>Set in the lab's worker processes: print the match's figures for the lab.</summary>
+    public bool BalanceWorker { get; private set; }
+
     public const string Usage =
         "usage: Dorozad [options]\n" +
         "  --headless             run without a window (stepped clock, silent unless recording)\n" +
@@ -44,6 +55,9 @@ public sealed class CommandLineOptions
         "  --export-sounds DIR    write every sound and music track to DIR as WAV files, then quit\n" +
         "  --record-audio PATH    with --headless: render the run's mixed sound to PATH as a stereo WAV file\n" +
         "  --matches N            with --headless --autoplay: play N matches in a row, then print a summary\n" +
+        "  --skill SKILL          how well the bot plays: novice, regular (default) or expert\n" +
+        "  --balance N            play N seeded matches per regular level and role in parallel, write a report\n" +
+        "  --balance-out DIR      the report's folder (default: balance-<skill>-seed<N> here)\n" +
         "  --help                 show this text";
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -71,6 +85,18 @@ public sealed class CommandLineOptions
                     else if (role.Equals("dorozad", StringComparison.OrdinalIgnoreCase)) o.Autoplay = GameRole.Dorozad;
                     else { error = $"--autoplay needs 'survivor' or 'dorozad', got '{role}'"; return null; }
                     break;
+                case "--skill":
+                    if (!TakeText(args, ref i, a, out var skill, out error)) return null;
+                    if (!Enum.TryParse<AutoplaySkill>(skill, true, out var parsed) || !Enum.IsDefined(parsed) || char.IsDigit(skill[0]))
+                    { error = $"--skill needs 'novice', 'regular' or 'expert', got '{skill}'"; return null; }
+                    o.Skill = parsed; break;
+                case "--balance":
+                    if (!TakeInt(args, ref i, a, 1, out int balance, out error)) return null;
+                    o.Balance = balance; break;
+                case "--balance-out":
+                    if (!TakeText(args, ref i, a, out var outDir, out error)) return null;
+                    o.BalanceOut = outDir; break;
+                case "--balance-worker": o.BalanceWorker = true; break;
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out int level, out error)) return null;
                     o.Level = level; break;
@@ -97,6 +123,10 @@ public sealed class CommandLineOptions
             }
         }
         if (o.Matches is not null && (!o.Headless || o.Autoplay is null)) { error = "--matches needs --headless and --autoplay"; return null; }
+        if (o.Balance is not null && (o.Autoplay is not null || o.Matches is not null || o.Level is not null))
+        { error = "--balance plays every level and role itself; drop --autoplay, --matches and --level"; return null; }
+        if (o.BalanceOut is not null && o.Balance is null) { error = "--balance-out needs --balance"; return null; }
+        if (o.BalanceWorker && (!o.Headless || o.Autoplay is null || o.Level is null)) { error = "--balance-worker needs --headless, --autoplay and --level"; return null; }
         if (o.Headless && o.ScreenshotPath is not null) { error = "--screenshot needs a window; drop --headless"; return null; }
         if (o.RecordAudioPath is not null && !o.Headless) { error = "--record-audio needs --headless (the window plays its sound aloud)"; return null; }
         return o;

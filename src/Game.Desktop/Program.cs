@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Dorozad.AudioFx;
+using Dorozad.Autoplay;
 using Dorozad.Core;
 using Dorozad.Desktop;
 using Dorozad.Engine;
@@ -16,6 +17,13 @@ if (options is null)
 
 var log = new ConsoleLogSink();
 if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
+if (options.Balance is int balance)
+{
+    // The lab is seeded like any run, from 1 unless told, so that two labs compare match for match.
+    int labSeed = options.SeedGiven ? options.Seed : 1;
+    return BalanceLab.Run(new BalanceLab.Options(balance, options.Skill, labSeed, options.BalanceOut ?? BalanceLab.DefaultOutDir(options.Skill, labSeed),
+        ContentLocator.FindContentRoot(), Environment.ProcessorCount), Console.WriteLine);
+}
 var contentRoot = ContentLocator.FindContentRoot();
 if (options.Level is int asked && RegularLevelCount(contentRoot) is var levels && asked > levels)
 {
@@ -52,7 +60,7 @@ catch (Exception e)
 
 var store = FilePreferenceStore.Open(dataDir, log);
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
-var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay };
+var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay, AutoplaySkill = options.Skill };
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)
@@ -105,9 +113,11 @@ int RunHeadless(HeadlessHost host)
     }
     if (options.Autoplay is not null && loaded)
     {
-        // One match: the longest match plus its countdown and the menus; a match that runs past it has hung.
-        int? limit = options.Matches is null ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
+        // One match: the longest match plus its countdown and the menus; a match that runs past it has hung. The
+        // lab's worker plays revives out too, so only the watchdog of each screen ends it.
+        int? limit = options.Matches is null && !options.BalanceWorker ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
+        if (options.BalanceWorker && run.Matches.Count == 1) Console.WriteLine(BalanceMatch.From(run.Matches[0], options.Level!.Value, seed).Format());
         host.Quit();
         return run.ExitCode;
     }

@@ -10,6 +10,9 @@ public sealed class HeadlessHost
     {
         Runtime = runtime;
         FrameSeconds = frameSeconds;
+        // A run on a stepped clock must not depend on how fast the machine is: with no wall-clock budget a scene
+        // build takes exactly one of its steps per frame, so the same seed reaches the same frame in the same state.
+        runtime.Scenes.BuildBudgetMilliseconds = 0;
     }
 
     public Runtime Runtime { get; }

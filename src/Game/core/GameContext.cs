@@ -1,3 +1,4 @@
+using Dorozad.Autoplay;
 using Dorozad.Engine;
 
 namespace Dorozad.Core;
@@ -28,6 +29,9 @@ public sealed class GameContext
 
     /// <summary>When set, a bot plays the player's character in this role (the --autoplay flag).</summary>
     public GameRole? Autoplay { get; init; }
+
+    /// <summary>How well that bot plays (the --skill flag).</summary>
+    public AutoplaySkill AutoplaySkill { get; init; } = AutoplaySkill.Regular;
 
     /// <summary>Debug-only helpers (such as instant-win buttons) are shown only when set.</summary>
     public bool DebugTools { get; init; }

@@ -1,3 +1,4 @@
+using Dorozad.Autoplay;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.Players;

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Dorozad.Autoplay;
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.Tests.Core.Manager;
 using Dorozad.UI;
 
-namespace Dorozad.Tests.Meta;
+namespace Dorozad.Tests.Autoplay;
 
 public class AutoplayRunTests
 {

@@ -1,9 +1,10 @@
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.Match;
 using Dorozad.Screens.Meta;
 using Dorozad.UI;
 
-namespace Dorozad.Match;
+namespace Dorozad.Autoplay;
 
 /// <summary>
 /// The autoplay bot's hands on the menus: every few tenths of a second of game time it asks the top popup (else

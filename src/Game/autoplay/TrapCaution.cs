@@ -1,15 +1,17 @@
 using System.Numerics;
 using Dorozad.Engine;
+using Dorozad.Match;
 using Dorozad.Traps;
 
-namespace Dorozad.Match;
+namespace Dorozad.Autoplay;
 
 /// <summary>
 /// The autoplay bot's eye for traps: it holds back, just short of a trap it is about to step into, while that
 /// trap is visibly dangerous (spikes up, a saw blade near the crossing, a gate live, a lit charge), and goes once
-/// it is safe or after a short while at most, as an impatient person would.
+/// it is safe or after a short while at most, as an impatient person would. A less able player now and then takes
+/// a live trap for safe and walks on (<see cref="Misjudge"/>).
 /// </summary>
-public sealed class TrapCaution
+internal sealed class TrapCaution
 {
     private const float LookAhead = 2.6f;
     private const float MaxHoldSeconds = 4f;
@@ -33,6 +35,20 @@ public sealed class TrapCaution
 
     private MovingSawSwitchDir? _saw;
     private int _sawSide, _sawFrom;
+
+    private Random? _misjudgeRng;
+    private float _misjudgeChance;
+    private bool _misjudged;
+    private MovingSawSwitchDir? _ignoredSaw;
+
+    /// <summary>Sets how often, at each live trap met, the bot takes it for safe; never rolls at a chance of zero.</summary>
+    public void Misjudge(Random rng, float chance)
+    {
+        _misjudgeRng = rng;
+        _misjudgeChance = chance;
+    }
+
+    private bool RollMisjudge() => _misjudgeChance > 0f && _misjudgeRng is not null && _misjudgeRng.NextDouble() < _misjudgeChance;
 
     /// <summary>Whether to stand still this frame rather than walk from <paramref name="pos"/> towards <paramref name="next"/> at <paramref name="speed"/> m/s; call it every frame the bot walks.</summary>
     public bool ShouldHold(Level level, Vector3 pos, Vector3 next, float speed, float dt)
@@ -63,7 +79,10 @@ public sealed class TrapCaution
             foreach (var c in _charges)
                 if (c.GameObject.ActiveInHierarchy && (c.IsArmed || c.IsExploding) && Ahead(pos, end, c.Transform.Position, 2.5f)) { danger = true; break; }
 
-        if (!danger) { _held = 0f; return false; }
+        if (!danger) { _held = 0f; _misjudged = false; return false; }
+        // Judged once as the danger comes up: a misjudged trap is walked into until it is behind.
+        if (_held == 0f && !_misjudged) _misjudged = RollMisjudge();
+        if (_misjudged) return false;
         _held += dt;
         // A gate only stuns: past its patience the bot risks it. Spikes and charges kill: it keeps waiting, and
         // the pilot tries elsewhere for a moment (see HeldSeconds).
@@ -103,6 +122,12 @@ public sealed class TrapCaution
             var (c, right, n) = SawFrame(saw);
             float dp = Vector3.Dot(Flat(pos - c), n), dn = Vector3.Dot(Flat(next - c), n);
             float lateral = Vector3.Dot(Flat(pos - c), right);
+            if (ReferenceEquals(saw, _ignoredSaw))
+            {
+                // Taken for safe: crossed straight, as the path goes, until well past it.
+                if (MathF.Abs(dp) > 3.5f || MathF.Abs(lateral) > 2.6f) _ignoredSaw = null;
+                continue;
+            }
             bool committed = ReferenceEquals(saw, _saw);
             if (!committed && MathF.Abs(dp) < 1.5f && MathF.Abs(lateral) < 2.6f && dp * dn > 0f)
             {
@@ -118,6 +143,11 @@ public sealed class TrapCaution
             if (committed && (MathF.Abs(dp) > 3.5f || MathF.Abs(lateral) > 2.5f || MathF.Sign(dp) == -_sawFrom && MathF.Abs(dp) > 0.9f))
             {
                 _saw = null;
+                continue;
+            }
+            if (!committed && RollMisjudge())
+            {
+                _ignoredSaw = saw;
                 continue;
             }
             if (!committed)
@@ -168,6 +198,8 @@ public sealed class TrapCaution
         _bladeX.Clear();
         _bladeStep.Clear();
         _saw = null;
+        _ignoredSaw = null;
+        _misjudged = false;
         _spikes.Clear(); _saws.Clear(); _gates.Clear(); _charges.Clear();
         _spikes.AddRange(level.GameObject.GetComponentsInChildren<IronPikesBase>(true));
         _saws.AddRange(level.GameObject.GetComponentsInChildren<MovingSawSwitchDir>(true));

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Dorozad.Engine;
+using Dorozad.Match;
 
-namespace Dorozad.Match;
+namespace Dorozad.Autoplay;
 
 /// <summary>
 /// Plays matches in a row on a headless host with the autoplay bot, through the menus between them: one
@@ -16,7 +17,13 @@ public static class AutoplayRun
     /// <summary>Longest stay in a match: the longest match plus its countdown, half-time and slow-motion.</summary>
     public const float MatchStallSeconds = 90f + 60f;
 
-    public sealed record Result(int ExitCode, IReadOnlyList<MatchOutcome> Outcomes, int LobbyVisits);
+    /// <summary>One match as it ended: its last outcome, the coins the player took, and how many times it was decided (a revive plays on).</summary>
+    public sealed record PlayedMatch(MatchOutcome Outcome, int Coins, int Decisions);
+
+    public sealed record Result(int ExitCode, IReadOnlyList<PlayedMatch> Matches, int LobbyVisits)
+    {
+        public IReadOnlyList<MatchOutcome> Outcomes => Matches.Select(m => m.Outcome).ToList();
+    }
 
     /// <param name="frameLimit">Frames to run at most (none: the watchdog alone ends a run that hangs).</param>
     /// <param name="summary">Print the summary line after the last match.</param>
@@ -24,16 +31,18 @@ public static class AutoplayRun
     {
         var runtime = host.Runtime;
         int seed = runtime.Random.Seed;
-        var outcomes = new List<MatchOutcome>();
+        var outcomes = new List<PlayedMatch>();
         var driver = runtime.FindObjectOfType<AutoplayScreens>();
         // A defeat can be revived and the same match played on, so a match counts once the game is back in
         // the lobby, with the last outcome it had.
         MatchOutcome? decided = null;
-        int lobbiesWhenDecided = 0;
+        int lobbiesWhenDecided = 0, decisions = 0, coins = 0;
         using var _ = Listen(o =>
         {
-            if (decided is null) lobbiesWhenDecided = driver?.LobbyVisits ?? 0;
+            if (decided is null) { lobbiesWhenDecided = driver?.LobbyVisits ?? 0; decisions = 0; }
             decided = o;
+            decisions++;
+            coins = LevelController.Instance?.CurrentLevel?.Pieces.CoinPickups.Count(c => c.IsCollected) ?? 0;
         });
         int printed = 0, start = host.FramesRun;
 
@@ -47,10 +56,10 @@ public static class AutoplayRun
             host.Step();
             if (decided is not null && (driver is null || driver.LobbyVisits > lobbiesWhenDecided))
             {
-                outcomes.Add(decided);
+                outcomes.Add(new PlayedMatch(decided, coins, decisions));
                 decided = null;
             }
-            while (printed < outcomes.Count) print(MatchReport.Line(outcomes[printed++], seed));
+            while (printed < outcomes.Count) print(MatchReport.Line(outcomes[printed++].Outcome, seed));
             if (driver is not null && Stalled(driver, runtime, out float seconds))
             {
                 print(string.Format(CultureInfo.InvariantCulture, "autoplay: error: stuck on {0} for {1:0} s (match {2} of {3})",
@@ -58,7 +67,7 @@ public static class AutoplayRun
                 return new Result(1, outcomes, driver.LobbyVisits);
             }
         }
-        if (summary) print(Summary(outcomes));
+        if (summary) print(Summary(outcomes.Select(m => m.Outcome).ToList()));
         return new Result(0, outcomes, driver?.LobbyVisits ?? 0);
     }
 

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Dorozad.Match;
 
-namespace Dorozad.Match;
+namespace Dorozad.Autoplay;
 
 /// <summary>
 /// What the autoplay bot has seen of a level's closing doors: whether each stands shut and for how long, so that it
 /// can tell when one will let it through (<see cref="DoorTiming"/>). Watched every frame from the level's start.
 /// </summary>
-public sealed class DoorWatch
+internal sealed class DoorWatch
 {
     private sealed class Seen
     {
