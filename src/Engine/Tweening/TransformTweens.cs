@@ -56,10 +56,33 @@ public static class TransformTweens
         return Tweens(t).Progress(duration, () => start = t.LocalScale, p =>
         {
             if (p >= 1f || p <= 0f) { t.LocalScale = start; return; }
-            float wave = MathF.Sin(MathF.PI * swings * p);
-            if (wave < 0f) wave *= back;
-            t.LocalScale = start + punch * (wave * (1f - p));
+            t.LocalScale = start + punch * PunchWave(p, swings, back);
         }).SetTarget(t);
+    }
+
+    /// <summary>
+    /// Kicks the local rotation by <paramref name="punchDegrees"/> (Euler angles) and lets it swing back, ending
+    /// exactly on the starting rotation; <paramref name="vibrato"/> and <paramref name="elasticity"/> as for
+    /// <see cref="PunchScale"/>.
+    /// </summary>
+    public static Tween PunchRotation(this Transform t, Vector3 punchDegrees, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        var start = Quaternion.Identity;
+        float swings = Math.Max(1, vibrato);
+        float back = Math.Clamp(elasticity, 0f, 1f);
+        return Tweens(t).Progress(duration, () => start = t.LocalRotation, p =>
+        {
+            if (p >= 1f || p <= 0f) { t.LocalRotation = start; return; }
+            t.LocalRotation = start * MathUtil.FromEulerDegrees(punchDegrees * PunchWave(p, swings, back));
+        }).SetTarget(t);
+    }
+
+    /// <summary>A punch's swing at progress <paramref name="p"/>: fading half-waves, the backward ones scaled by <paramref name="back"/>.</summary>
+    private static float PunchWave(float p, float swings, float back)
+    {
+        float wave = MathF.Sin(MathF.PI * swings * p);
+        if (wave < 0f) wave *= back;
+        return wave * (1f - p);
     }
 
     /// <summary>
