@@ -42,6 +42,8 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     public GameObject? dorozadPOV;
     public GameObject? survivorPOV;
     public RectTransform? playerPOV;
+    /// <summary>Squeezes the overlay when the player kills.</summary>
+    public UIShrinkFast? playerPOVShrink;
     public readonly List<Image> dorozadAvatars = new();
     public TimeUpTimerContainer? timeUpTimerContainer;
     public SurvivorIconContainer? survivorIconContainer;

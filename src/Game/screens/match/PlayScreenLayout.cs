@@ -48,6 +48,7 @@ public static class PlayScreenLayout
     {
         var pov = UiBuild.Fill(root.Transform, "POV");
         screen.playerPOV = pov;
+        screen.playerPOVShrink = pov.GameObject.AddComponent<UIShrinkFast>();
         var hunter = UiBuild.Fill(pov.Transform, "DorozadPOV");
         var frame = MatchIcons.Plate(hunter, new Color(0f, 0f, 0f, 0f));
         frame.OutlineColor = Color.Hex("#C0101878");

@@ -19,6 +19,7 @@ public sealed class UIShakeHandmade : QnBehaviour
 
     public float duration = 0.5f;
     private Quaternion _originalLocalRotation = Quaternion.Identity;
+    private Tween? _punch;
 
     protected override void OnEnable()
     {
@@ -37,14 +38,16 @@ public sealed class UIShakeHandmade : QnBehaviour
     /// <summary>One wobble now, from the remembered rotation.</summary>
     public void Kick()
     {
-        Runtime.Tweens.KillAll(Transform);
+        // Only its own tween: a button's press animation runs on the same transform.
+        _punch?.Kill();
         Transform.LocalRotation = _originalLocalRotation;
-        Transform.PunchRotation(to, duration, vibrato: 10, elasticity: 1f).SetUnscaled();
+        _punch = Transform.PunchRotation(to, duration, vibrato: 10, elasticity: 1f).SetUnscaled();
     }
 
     protected override void OnDisable()
     {
-        Runtime.Tweens.KillAll(Transform);
+        _punch?.Kill();
+        _punch = null;
         Transform.LocalRotation = _originalLocalRotation;
         timer = 0f;
     }
