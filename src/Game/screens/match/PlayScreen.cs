@@ -51,6 +51,10 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     public TutorialPanel? tutorialPanel;
     public GameObject? playPanel;
     public GameObject? objectivePlate;
+    /// <summary>The on-screen jump, sprint and crouch buttons, shown with the on-screen controls.</summary>
+    public TempPlayScreen? tempPlayScreen;
+    /// <summary>A developer's row of free buffs, built only when the run has debug tools on.</summary>
+    public BuffButtonZone? buffButtonZone;
 
     private Level? _currentLevel;
     private float _halfTimeMark;
@@ -62,6 +66,9 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     private Routine? _intro;
 
     public bool IsShowing { get; private set; }
+
+    /// <summary>Touch play, or a player who asked for the on-screen controls (the --on-screen-controls flag).</summary>
+    public bool OnScreenControlsShown => !isPlayingByPC || GameContext.Current?.OnScreenControls == true;
     public float HalfTimeMark => _halfTimeMark;
     public bool IsIntroRunning => _levelIntroTimer > 0f;
 
@@ -146,6 +153,11 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
                     : "Kill all Survivors";
             if (_intro is not null) StopCoroutine(_intro);
             _intro = StartCoroutine(IntroCountdown(IntroSeconds));
+        }
+        if (tempPlayScreen is not null)
+        {
+            tempPlayScreen.InitializePlayerMovementController(level?.Player?.PlayerMovementController);
+            tempPlayScreen.GameObject.SetActive(OnScreenControlsShown);
         }
         CheckPlayerEquipment();
         SetProgressBar(false);
