@@ -154,11 +154,7 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
             if (_intro is not null) StopCoroutine(_intro);
             _intro = StartCoroutine(IntroCountdown(IntroSeconds));
         }
-        if (tempPlayScreen is not null)
-        {
-            tempPlayScreen.InitializePlayerMovementController(level?.Player?.PlayerMovementController);
-            tempPlayScreen.GameObject.SetActive(OnScreenControlsShown);
-        }
+        tempPlayScreen?.ShowFor(level?.Player?.PlayerMovementController, OnScreenControlsShown);
         CheckPlayerEquipment();
         SetProgressBar(false);
         SetActiveBuffShow(true);

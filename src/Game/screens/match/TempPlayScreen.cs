@@ -27,6 +27,13 @@ public sealed class TempPlayScreen : SceneInstance<TempPlayScreen>
 
     public void InitializePlayerMovementController(PlayerMovementController? controller) => _playerMovementController = controller;
 
+    /// <summary>Drives <paramref name="controller"/>, and is shown exactly when <paramref name="shown"/>.</summary>
+    public void ShowFor(PlayerMovementController? controller, bool shown)
+    {
+        InitializePlayerMovementController(controller);
+        GameObject.SetActive(shown);
+    }
+
     protected override void Awake()
     {
         base.Awake();
