@@ -43,11 +43,14 @@ internal sealed class CanvasPainter
         foreach (var e in list.Entries)
         {
             if (!e.Visible || e.Alpha <= 0.002f) continue;
+            // rlgl turns each vertex on the CPU while a matrix is pushed, so the batch carries on unbroken.
+            if (e.Turned) { Rlgl.PushMatrix(); Rlgl.MultMatrixf(new Matrix4x4(e.Turn).ToRaylib()); }
             switch (e.Graphic)
             {
                 case EImage img: DrawImage(img, e); break;
                 case Text text: DrawText(text, e); break;
             }
+            if (e.Turned) Rlgl.PopMatrix();
         }
         SetScissor(false, default);
         Rlgl.DrawRenderBatchActive();

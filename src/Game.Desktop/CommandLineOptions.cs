@@ -16,6 +16,12 @@ public sealed class CommandLineOptions
     public int ScreenshotFrame { get; private set; } = 120;
     public bool Bench { get; private set; }
 
+    /// <summary>The match HUD shows the on-screen movement buttons (jump, sprint, crouch) as well as taking the keys.</summary>
+    public bool OnScreenControls { get; private set; }
+
+    /// <summary>Developer helpers in the match HUD: the instant win and the free buff buttons.</summary>
+    public bool DebugTools { get; private set; }
+
     /// <summary>Folder to write every sound and music loop into as WAV files, instead of running the game.</summary>
     public string? ExportSoundsDir { get; private set; }
 
@@ -58,6 +64,8 @@ public sealed class CommandLineOptions
         "  --skill SKILL          how well the bot plays: novice, regular (default) or expert\n" +
         "  --balance N            play N seeded matches per regular level and role in parallel, write a report\n" +
         "  --balance-out DIR      the report's folder (default: balance-<skill>-seed<N> here)\n" +
+        "  --on-screen-controls   show the on-screen jump, sprint and crouch buttons in matches\n" +
+        "  --debug-tools          developer buttons in matches: instant win, free buffs\n" +
         "  --help                 show this text";
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -72,6 +80,8 @@ public sealed class CommandLineOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--bench": o.Bench = true; break;
+                case "--on-screen-controls": o.OnScreenControls = true; break;
+                case "--debug-tools": o.DebugTools = true; break;
                 case "--help" or "-h": error = ""; return null;
                 case "--frames":
                     if (!TakeInt(args, ref i, a, 1, out int frames, out error)) return null;

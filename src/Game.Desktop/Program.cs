@@ -60,7 +60,14 @@ catch (Exception e)
 
 var store = FilePreferenceStore.Open(dataDir, log);
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
-var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay, AutoplaySkill = options.Skill };
+var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
+{
+    StartRegularLevel = options.Level - 1,
+    Autoplay = options.Autoplay,
+    AutoplaySkill = options.Skill,
+    OnScreenControls = options.OnScreenControls,
+    DebugTools = options.DebugTools,
+};
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)

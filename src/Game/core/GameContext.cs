@@ -36,6 +36,9 @@ public sealed class GameContext
     /// <summary>Debug-only helpers (such as instant-win buttons) are shown only when set.</summary>
     public bool DebugTools { get; init; }
 
+    /// <summary>The match HUD shows the on-screen movement buttons as well as taking the keys (the --on-screen-controls flag).</summary>
+    public bool OnScreenControls { get; init; }
+
     /// <summary>The context of the current runtime, if the game was started through it.</summary>
     public static GameContext? Current => Runtime.Current?.Singletons.Get(typeof(GameContext)) as GameContext;
 

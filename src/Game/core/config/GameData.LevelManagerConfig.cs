@@ -16,6 +16,9 @@ public partial class GameData
         [ConfigRange(0, 600, MinExclusive = true)] public float maxDorozadPopCooldown = 9f;
         [ConfigRange(0, 600, MinExclusive = true)] public float minDorozadPopCooldown = 6f;
 
+        /// <summary>Whether a nextbot face jumps out at a survivor player when the pop cooldown runs out; off, the cooldown only counts.</summary>
+        public bool dorozadPopsEnabled;
+
         /// <summary>Played in order until the tutorial is done.</summary>
         public List<LevelConfig> tutorialLevelList = new();
 

@@ -10,14 +10,17 @@ internal sealed class GameRun
     public static readonly DateTime Now = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
 
     public GameRun(IPreferenceStore? store = null, int? startLevel = null, int seed = 7, GameRole? autoplay = null, string? contentRoot = null,
-        AutoplaySkill skill = AutoplaySkill.Regular)
+        AutoplaySkill skill = AutoplaySkill.Regular, bool onScreenControls = false, bool debugTools = false)
     {
         Log = new MemoryLogSink();
         Runtime = new Runtime(log: Log, seed: seed);
         Host = new HeadlessHost(Runtime);
         Store = store ?? new MemoryPreferenceStore();
         GameBootstrap.Start(Runtime, new GameContext(Store, contentRoot ?? ContentLocator.FindContentRoot()!)
-            { Now = () => Now, StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill });
+        {
+            Now = () => Now, StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
+            OnScreenControls = onScreenControls, DebugTools = debugTools,
+        });
     }
 
     public Runtime Runtime { get; }
