@@ -1,5 +1,6 @@
 using Dorozad.AudioFx;
 using Dorozad.Engine;
+using Dorozad.Match;
 using Dorozad.Screens.Meta;
 using Dorozad.Services;
 using Dorozad.UI;
@@ -45,8 +46,12 @@ public static class GameBootstrap
         gm.ShowLobby = () => MainScreen.Show();
         gm.ShowBonus = () => GUIManager.Instance?.NewPanel(UiPanelType.PoisonOrvoScreen).OnAppear();
         gm.IsLobbyShowing = () => MainScreen.IsInLobby;
+        gm.AskConsent = PopupConsent.Show;
         gm.GiftReady.Add(LobbyPrompts.OfferGift);
         gm.RatePromptDue.Add(LobbyPrompts.AskForRating);
+        // The bot answers the start-up's questions (consent) with the gameplay scene's own driver not yet there;
+        // this one goes with the splash scene.
+        if (context.Autoplay is not null) new GameObject("Autoplay (start-up)", scene).AddComponent<AutoplayScreens>();
         yield return 1f;
     }
 }

@@ -201,6 +201,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         AudioAssistant.Shot(value > 0 ? TypeSound.CollectMoney : TypeSound.SpendMoney);
         data.user.currentMoney += value;
+        Ledger.Note(value);
         Evm.OnMoneyChange.Dispatch(true);
         MarkDirty();
     }
@@ -211,6 +212,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (ok)
         {
             data.user.currentMoney -= value;
+            Ledger.Note(-value);
             MarkDirty();
         }
         Evm.OnMoneyChange.Dispatch(ok);
