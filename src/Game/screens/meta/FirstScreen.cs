@@ -172,9 +172,9 @@ public sealed class FirstScreen : QnBehaviour
 
         var util = UiBuild.Fill(rect.Transform, "UtilZone");
         var uz = util.GameObject.AddComponent<UtilZone>();
-        var setting = UiBuild.Rect(util.Transform, "Setting", new Vector2(1f, 0f), new Vector2(-56f, 48f), new Vector2(280f, 112f));
-        uz.buttonSetting = UiBuild.Button(setting, "SETTINGS", UiPalette.PanelLight, 44f, null, UiIcons.Gear);
-        var noAds = UiBuild.Rect(util.Transform, "NoAds", new Vector2(1f, 0f), new Vector2(-356f, 48f), new Vector2(240f, 112f));
+        var setting = UiBuild.Rect(util.Transform, "Setting", new Vector2(1f, 0f), new Vector2(-56f, 48f), new Vector2(340f, 112f));
+        uz.buttonSetting = UiBuild.Button(setting, "SETTINGS", UiPalette.PanelLight, 40f, null, UiIcons.Gear);
+        var noAds = UiBuild.Rect(util.Transform, "NoAds", new Vector2(1f, 0f), new Vector2(-56f, 180f), new Vector2(340f, 112f));
         uz.buttonNoAds = UiBuild.Button(noAds, "NO ADS", UiPalette.PanelLight, 44f);
         s.utilZone = uz;
         return s;

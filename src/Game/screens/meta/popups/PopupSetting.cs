@@ -124,7 +124,7 @@ public sealed class PopupSetting : UIPanel, IAutoplayPanel
         popup.btnSound = Row(card, "Sound", "SOUND", -200f, out popup.soundOn, out popup.soundOff);
         popup.btnMusic = Row(card, "Music", "MUSIC", -340f, out popup.musicOn, out popup.musicOff);
         popup.btnVibrate = Row(card, "Vibrate", "VIBRATION", -480f, out popup.vibrateOn, out popup.vibrateOff);
-        popup.btnRestore = PopupKit.Button(card, "Restore", "RESTORE PURCHASES", PopupKit.Bottom, new Vector2(0f, 50f), new Vector2(640f, 110f), UiPalette.PanelLight, 44f);
+        popup.btnRestore = PopupKit.Button(card, "Restore", "RESTORE PURCHASES", PopupKit.Bottom, new Vector2(0f, 70f), new Vector2(640f, 110f), UiPalette.PanelLight, 44f);
         PopupKit.Line(card, "Version", "v" + (ConfigManager.Instance?.gameSetting.GetGameVersion() ?? ""), new Vector2(0f, 0f), new Vector2(30f, 14f), new Vector2(300f, 40f), 28f, UiPalette.TextDim);
         return popup;
     }

@@ -158,8 +158,9 @@ public sealed class PreviewStage : QnBehaviour
         var stand = new GameObject(name, root) { Layer = StageLayer };
         stand.Transform.LocalPosition = at;
         var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0f, -0.16f, 0f), radius, 0.16f, 28, Color.Hex("#3A3350"));
-        b.AddCylinder(new Vector3(0f, -0.02f, 0f), radius * 0.92f, 0.02f, 28, Color.Hex("#FF3B5C"));
+        // The rim's top sits a little below the disc's, so the two never fight over one plane.
+        b.AddCylinder(new Vector3(0f, -0.16f, 0f), radius, 0.13f, 28, Color.Hex("#3A3350"));
+        b.AddCylinder(new Vector3(0f, -0.03f, 0f), radius * 0.92f, 0.03f, 28, Color.Hex("#FF3B5C"));
         var r = stand.AddComponent<MeshRenderer>();
         r.Mesh = b.Build(name);
         var table = new GameObject("Turntable", stand.Transform) { Layer = StageLayer };

@@ -195,21 +195,21 @@ public sealed class ShopItem : QnBehaviour
         plate.OutlineWidth = 3f;
         var card = rect.GameObject.AddComponent<ShopItem>();
 
-        var avatar = UiBuild.Rect(rect.Transform, "Avatar", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(190f, 190f));
-        UiBuild.Panel(avatar, UiPalette.PanelDark, 95f);
+        var avatar = UiBuild.Rect(rect.Transform, "Avatar", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(172f, 172f));
+        UiBuild.Panel(avatar, UiPalette.PanelDark, 86f);
         card.itemAvatarButton = avatar.GameObject.AddComponent<Button>();
         card.itemAvatar = UiBuild.Icon(UiBuild.Fill(avatar.Transform, "Picture", 10f), UiIcons.Star);
-        card.nameText = UiBuild.Label(UiBuild.Rect(rect.Transform, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -206f), new Vector2(244f, 44f)),
-            "", 34f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
+        card.nameText = UiBuild.Label(UiBuild.Rect(rect.Transform, "Name", new Vector2(0.5f, 1f), new Vector2(0f, -186f), new Vector2(248f, 44f)),
+            "", 32f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
 
         var bottom = new Vector2(0.5f, 0f);
         card.equipButton = UiBuild.Button(UiBuild.Rect(rect.Transform, "Equip", bottom, new Vector2(0f, 14f), new Vector2(230f, 84f)), "USE", Color.Hex("#3B6FD1"), 40f);
         card.equipText = card.equipButton.GameObject.GetComponentInChildren<Text>(true)!;
         card.toSpinButton = UiBuild.Button(UiBuild.Rect(rect.Transform, "ToSpin", bottom, new Vector2(0f, 14f), new Vector2(230f, 84f)), "SPIN", UiPalette.AccentSoft, 40f);
-        card.priceButton = UiBuild.Button(UiBuild.Rect(rect.Transform, "Price", bottom, new Vector2(0f, 74f), new Vector2(230f, 58f)), "0$", UiPalette.Gold, 36f, null, UiIcons.Coin);
+        card.priceButton = UiBuild.Button(UiBuild.Rect(rect.Transform, "Price", bottom, new Vector2(0f, 68f), new Vector2(230f, 56f)), "0$", UiPalette.Gold, 36f, null, UiIcons.Coin);
         card.priceText = card.priceButton.GameObject.GetComponentInChildren<Text>(true)!;
         card.priceText.Color = Color.Hex("#2A1D00");
-        card.adsButton = UiBuild.Button(UiBuild.Rect(rect.Transform, "Ads", bottom, new Vector2(0f, 10f), new Vector2(230f, 58f)), "0/0", Color.Hex("#2FBF4A"), 36f, null, UiIcons.VideoAd);
+        card.adsButton = UiBuild.Button(UiBuild.Rect(rect.Transform, "Ads", bottom, new Vector2(0f, 8f), new Vector2(230f, 54f)), "0/0", Color.Hex("#2FBF4A"), 36f, null, UiIcons.VideoAd);
         card.adsText = card.adsButton.GameObject.GetComponentInChildren<Text>(true)!;
 
         var exclusive = UiBuild.Rect(rect.Transform, "Exclusive", bottom, new Vector2(0f, 22f), new Vector2(230f, 70f));
