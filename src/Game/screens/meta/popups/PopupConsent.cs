@@ -24,13 +24,9 @@ public sealed class PopupConsent : UIPanel, IAutoplayPanel
     /// <summary>Asks; <paramref name="onConsentUpdate"/> runs once the player has answered.</summary>
     public static void Show(Action onConsentUpdate)
     {
-        if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized)
-        {
-            onConsentUpdate();
-            return;
-        }
-        var popup = (PopupConsent)GUIManager.Instance!.NewPanel(UiPanelType.PopupConsent);
-        popup.OnAppear(onConsentUpdate);
+        // Without the panels there is nobody to ask: the game goes on.
+        if (PopupKit.Open<PopupConsent>(UiPanelType.PopupConsent) is { } popup) popup.OnAppear(onConsentUpdate);
+        else onConsentUpdate();
     }
 
     public void OnAppear(Action onConsentUpdate)

@@ -27,6 +27,10 @@ internal static class PopupKit
         return card;
     }
 
+    /// <summary>Asks the panel manager for the panel of <paramref name="id"/> (none before it is set up); the caller runs its appear step.</summary>
+    public static T? Open<T>(UiPanelType id) where T : UIPanel =>
+        GUIManager.Exists && GUIManager.Instance!.IsInitialized ? (T)GUIManager.Instance.NewPanel(id) : null;
+
     /// <summary>Makes the backdrop of a popup built by <see cref="Build"/> a button (a tap beside the card).</summary>
     public static Button BackdropButton(UIPanel panel)
     {

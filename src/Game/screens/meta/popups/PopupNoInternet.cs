@@ -18,8 +18,7 @@ public sealed class PopupNoInternet : UIPanel, IAutoplayPanel
 
     public static void Show()
     {
-        if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) return;
-        var popup = (PopupNoInternet)GUIManager.Instance!.NewPanel(UiPanelType.PopupNoInternet);
+        if (PopupKit.Open<PopupNoInternet>(UiPanelType.PopupNoInternet) is not { } popup) return;
         popup.OnAppear();
         var tweens = popup.Runtime.Tweens;
         tweens.KillAll(popup);

@@ -24,9 +24,7 @@ public sealed class PopupNotification : UIPanel, IAutoplayPanel
 
     public static void Show(string message, float duration)
     {
-        if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) return;
-        var popup = (PopupNotification)GUIManager.Instance!.NewPanel(UiPanelType.PopupNotification);
-        popup.OnAppear(message, duration);
+        PopupKit.Open<PopupNotification>(UiPanelType.PopupNotification)?.OnAppear(message, duration);
     }
 
     public void OnAppear(string message, float duration)

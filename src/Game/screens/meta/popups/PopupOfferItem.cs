@@ -29,9 +29,7 @@ public sealed class PopupOfferItem : UIPanel, IAutoplayPanel
 
     public static void Show(string skinName)
     {
-        if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) return;
-        var popup = (PopupOfferItem)GUIManager.Instance!.NewPanel(UiPanelType.PopupOfferItem);
-        popup.OnAppear(skinName);
+        PopupKit.Open<PopupOfferItem>(UiPanelType.PopupOfferItem)?.OnAppear(skinName);
     }
 
     public void OnAppear(string skinName)

@@ -34,9 +34,7 @@ public sealed class PopupRate : UIPanel, IAutoplayPanel
 
     public static void Show()
     {
-        if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) return;
-        var popup = (PopupRate)GUIManager.Instance!.NewPanel(UiPanelType.PopupRate);
-        popup.OnAppear();
+        PopupKit.Open<PopupRate>(UiPanelType.PopupRate)?.OnAppear();
     }
 
     public override void OnAppear()

@@ -44,9 +44,8 @@ public sealed class PopupReceiveItem : UIPanel, IAutoplayPanel
 
     private static PopupReceiveItem? Open()
     {
-        if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) return null;
-        var popup = (PopupReceiveItem)GUIManager.Instance!.NewPanel(UiPanelType.PopupReceiveItem);
-        popup.OnAppear();
+        var popup = PopupKit.Open<PopupReceiveItem>(UiPanelType.PopupReceiveItem);
+        popup?.OnAppear();
         return popup;
     }
 

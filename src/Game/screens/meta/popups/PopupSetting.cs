@@ -24,9 +24,7 @@ public sealed class PopupSetting : UIPanel, IAutoplayPanel
 
     public static void Show()
     {
-        if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) return;
-        var popup = (PopupSetting)GUIManager.Instance!.NewPanel(UiPanelType.PopupSetting);
-        popup.OnAppear();
+        PopupKit.Open<PopupSetting>(UiPanelType.PopupSetting)?.OnAppear();
     }
 
     public override void OnAppear()
@@ -58,14 +56,16 @@ public sealed class PopupSetting : UIPanel, IAutoplayPanel
 
     public void SwitchSound()
     {
-        Gm.SwitchSound();
+        bool on = Gm.SwitchSound();
+        Runtime.Log.Info($"settings: sound {(on ? "on" : "off")}, effects at volume {AudioFx.AudioAssistant.Instance?.sfx.Volume:0.##}");
         Refresh();
         Feedback();
     }
 
     public void SwitchMusic()
     {
-        Gm.SwitchMusic();
+        bool on = Gm.SwitchMusic();
+        Runtime.Log.Info($"settings: music {(on ? "on" : "off")}, music at volume {AudioFx.AudioAssistant.Instance?.music.Volume:0.##}");
         Refresh();
         Feedback();
     }

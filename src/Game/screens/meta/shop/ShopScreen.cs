@@ -25,15 +25,15 @@ public sealed class ShopScreen : UIPanel, IAutoplayPanel
 
     public static ShopScreen? Show()
     {
-        if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) return null;
-        var shop = (ShopScreen)GUIManager.Instance!.NewPanel(UiPanelType.ShopScreen);
-        shop._showing = true;
-        shop.OnAppear();
+        var shop = PopupKit.Open<ShopScreen>(UiPanelType.ShopScreen);
+        shop?.OnAppear();
         return shop;
     }
 
+    /// <summary>Also what going back from the lobby wheel calls, so the shop counts as shown either way.</summary>
     public override void OnAppear()
     {
+        _showing = true;
         if (isInited) return;
         base.OnAppear();
     }
