@@ -107,8 +107,9 @@ public sealed class PreviewStage : QnBehaviour
 
     private void FramePet(bool aerial)
     {
-        float lookY = aerial ? PetModel.FlightHeight * 0.8f : 0.32f;
-        float distance = aerial ? 3.4f : 2.5f;
+        // A flyer hovers well above its stand: frame both.
+        float lookY = aerial ? PetModel.FlightHeight * 0.62f : 0.32f;
+        float distance = aerial ? 3.8f : 2.5f;
         var t = _petCamera.Transform;
         t.Position = PetSpot + new Vector3(0f, lookY + distance * 0.18f, distance);
         t.LookAt(PetSpot + new Vector3(0f, lookY, 0f));
