@@ -71,7 +71,7 @@ internal sealed class CanvasPainter
         Texture2D texture = default;
         Rectangle source = default;
         bool sprite = img.Sprite is { } id && TryGetSprite(img, id, out texture, out source);
-        if (sprite && img.PreserveAspect) rect = FitAspect(rect, source.Width / MathF.Max(source.Height, 1f));
+        if (sprite && img.PreserveAspect) rect = FitAspect(rect, MathF.Abs(source.Width) / MathF.Max(MathF.Abs(source.Height), 1f)); // flipped sources count too
 
         if (img.ShadowColor.A > 0f && !sprite) DrawShadow(img, rect, radius, unit, e.Alpha);
 

@@ -182,6 +182,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         AudioAssistant.Shot(value > 0 ? TypeSound.CollectMoney : TypeSound.SpendMoney);
         data.user.currentMoney += value;
+        Ledger.Note(value);
         Evm.OnMoneyChange.Dispatch(true);
         MarkDirty();
     }
@@ -192,6 +193,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (ok)
         {
             data.user.currentMoney -= value;
+            Ledger.Note(-value);
             MarkDirty();
         }
         Evm.OnMoneyChange.Dispatch(ok);

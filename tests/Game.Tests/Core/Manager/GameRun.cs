@@ -1,6 +1,7 @@
 using Dorozad.Autoplay;
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.Screens.Meta;
 
 namespace Dorozad.Tests.Core.Manager;
 
@@ -16,6 +17,7 @@ internal sealed class GameRun
         Runtime = new Runtime(log: Log, seed: seed);
         Host = new HeadlessHost(Runtime);
         Store = store ?? new MemoryPreferenceStore();
+        _autoplay = autoplay;
         GameBootstrap.Start(Runtime, new GameContext(Store, contentRoot ?? ContentLocator.FindContentRoot()!)
         {
             Now = () => Now, StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
@@ -23,15 +25,24 @@ internal sealed class GameRun
         });
     }
 
+    private readonly GameRole? _autoplay;
+
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
     public MemoryLogSink Log { get; }
     public IPreferenceStore Store { get; }
     public GameManager Gm => GameManager.Instance!;
 
+    /// <summary>Runs until the gameplay scene is ready. A fresh save asks for consent first: agreed here, or by the bot when it plays.</summary>
     public GameRun Ready()
     {
-        Assert.True(Host.RunUntil(() => GameBootstrap.IsGameplayReady(Runtime), 600), "the gameplay scene never became ready");
+        bool ready() => GameBootstrap.IsGameplayReady(Runtime);
+        Assert.True(Host.RunUntil(() => ready() || (_autoplay is null && PopupConsent.Instance is not null), 600), "the gameplay scene never became ready");
+        if (!ready())
+        {
+            PopupConsent.Instance!.agreeButton.Press();
+            Assert.True(Host.RunUntil(ready, 600), "the gameplay scene never became ready after consent");
+        }
         return this;
     }
 
