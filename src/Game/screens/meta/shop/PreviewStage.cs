@@ -18,6 +18,7 @@ public sealed class PreviewStage : QnBehaviour
 
     public const string SkinTextureId = "ShopPreview_Skin";
     public const string PetTextureId = "ShopPreview_Pet";
+    public const string CloseUpTextureId = "ShopPreview_SkinCloseUp";
 
     /// <summary>Degrees per second the stands turn.</summary>
     public const float TurnSpeed = 28f;
@@ -35,13 +36,27 @@ public sealed class PreviewStage : QnBehaviour
     public RenderTexture SkinTexture => SkinCamera.TargetTexture!;
     public RenderTexture PetTexture => _petCamera.TargetTexture!;
 
+    /// <summary>The skin alone, framed for a square picture (the victory screen's new skin).</summary>
+    public Camera CloseUpCamera { get; private set; } = null!;
+    public RenderTexture CloseUpTexture => CloseUpCamera.TargetTexture!;
+
     /// <summary>The skin and pet on the stands now (none while hidden).</summary>
     public string? ShownSkin { get; private set; }
     public string? ShownPet { get; private set; }
 
     public bool IsShowing => GameObject.ActiveSelf;
 
-    public void SetVisible(bool on) => GameObject.SetActive(on);
+    /// <summary>
+    /// Shows or hides the stage: the shop's skin and pet pictures, or (<paramref name="closeUp"/>) only the skin's
+    /// square close-up; a hidden camera costs nothing.
+    /// </summary>
+    public void SetVisible(bool on, bool closeUp = false)
+    {
+        SkinCamera.Enabled = !closeUp;
+        _petCamera.Enabled = !closeUp;
+        CloseUpCamera.Enabled = closeUp;
+        GameObject.SetActive(on);
+    }
 
     protected override void Update()
     {
@@ -121,8 +136,17 @@ public sealed class PreviewStage : QnBehaviour
         foreach (var child in obj.Transform.Children) SetLayer(child.GameObject, layer);
     }
 
+    /// <summary>The run's stage, built hidden on first use; the shop and the victory screen show it in turn.</summary>
+    public static PreviewStage For(Runtime runtime)
+    {
+        if (runtime.Singletons.Get(typeof(PreviewStage)) is PreviewStage { IsDestroyed: false } stage) return stage;
+        stage = Create(runtime);
+        runtime.Singletons.Set(typeof(PreviewStage), stage);
+        return stage;
+    }
+
     /// <summary>Builds the stage, hidden, in the run's persistent scene.</summary>
-    public static PreviewStage Create(Runtime runtime)
+    private static PreviewStage Create(Runtime runtime)
     {
         var scene = RenderScene.For(runtime).DrawApart(StageLayer);
         scene.Settings.FogEnabled = false;
@@ -149,6 +173,10 @@ public sealed class PreviewStage : QnBehaviour
         stage.SkinCamera.Transform.Position = new Vector3(0f, 1.15f, 4.9f);
         stage.SkinCamera.Transform.LookAt(new Vector3(0f, 0.82f, 0f));
         stage._petCamera = StageCamera(root.Transform, "Pet camera", new RenderTexture(PetTextureId, 400, 400), 30f);
+        stage.CloseUpCamera = StageCamera(root.Transform, "Close-up camera", new RenderTexture(CloseUpTextureId, 400, 400), 30f);
+        stage.CloseUpCamera.Transform.Position = new Vector3(0f, 1.05f, 3.5f);
+        stage.CloseUpCamera.Transform.LookAt(new Vector3(0f, 0.85f, 0f));
+        stage.CloseUpCamera.Enabled = false;
         stage.FramePet(false);
         return stage;
     }
