@@ -39,7 +39,7 @@ internal sealed class MatchRun
         level.InitializeVariable();
         level.EnablePlayScreen();
         level.Player!.SetInvincinble(true);
-        level.ToggleInvisibleBuff(true);
+        level.Buffs.ToggleInvisible(true);
         run.Host.RunSeconds(4.1f);
         return run;
     }
@@ -48,7 +48,7 @@ internal sealed class MatchRun
     public void FillRoster(int count)
     {
         var level = Level;
-        int have = level.Survivors.Count(s => s.IsActive) + level.Dorozads.Count(d => d.IsActive);
+        int have = level.Roster.Survivors.Count(s => s.IsActive) + level.Roster.Dorozads.Count(d => d.IsActive);
         var spawns = level.Layout.SurvivorSpawns;
         var surface = NavigationSystem.Of(Runtime).Surface ?? throw new InvalidOperationException("The level has no walkable surface.");
         var random = new Random(17);

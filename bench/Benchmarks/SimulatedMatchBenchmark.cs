@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Dorozad.Autoplay;
 using Dorozad.Core;
 using Dorozad.Match;
 

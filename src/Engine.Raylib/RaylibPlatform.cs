@@ -66,15 +66,16 @@ public sealed class RaylibPlatform : IPlatform
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Hands an http(s) link to the desktop's opener; anything else is refused.</summary>
+    /// <summary>Hands an http(s) link to the desktop's opener (xdg-open, open on macOS, explorer on Windows); anything else is refused.</summary>
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsWebLink(url)) return false;
         try
         {
-            // The link is one argument, never part of a shell command line.
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(url);
+            string opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
+            // The link is one argument, never part of a shell command line, and goes in its escaped form.
+            var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+            psi.ArgumentList.Add(new Uri(url).AbsoluteUri);
             using var p = Process.Start(psi);
             return p is not null;
         }

@@ -7,6 +7,7 @@ namespace Dorozad.Engine;
 public sealed class SingletonRegistry
 {
     private readonly Dictionary<Type, object> _instances = new();
+    private readonly List<Type> _createdOnFirstUse = new();
 
     /// <summary>Set when the application starts quitting; singletons are no longer created from then on.</summary>
     public bool ApplicationIsQuitting { get; set; }
@@ -18,6 +19,11 @@ public sealed class SingletonRegistry
         if (instance is null) _instances.Remove(type);
         else _instances[type] = instance;
     }
+
+    /// <summary>Managers that no start-up created and that were made when first asked for; normal play has none.</summary>
+    public IReadOnlyList<Type> CreatedOnFirstUse => _createdOnFirstUse;
+
+    public void NoteCreatedOnFirstUse(Type type) => _createdOnFirstUse.Add(type);
 
     public void Clear() => _instances.Clear();
 }

@@ -1,7 +1,8 @@
 namespace Dorozad.Engine;
 
 /// <summary>
-/// Runs a runtime without a window: a stepped clock, the null renderer, and input written by a script or a test.
+/// Runs a runtime without a window: a stepped clock, the null renderer, input written by a script or a test,
+/// and optionally the audio mix recorded to a file.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -17,6 +18,9 @@ public sealed class HeadlessHost
     public Runtime Runtime { get; }
     public float FrameSeconds { get; set; }
     public IRenderer Renderer { get; set; } = new NullRenderer();
+
+    /// <summary>When set, each frame's share of the mix is rendered into it after the frame, as a device would play it.</summary>
+    public WavRecorder? AudioRecorder { get; set; }
 
     /// <summary>Called before each frame with the frame number, to write scripted input.</summary>
     public Action<int, InputState>? Script { get; set; }
@@ -37,6 +41,7 @@ public sealed class HeadlessHost
         long allocatedBefore = Stats is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         Runtime.Tick(FrameSeconds);
         Renderer.Render(Runtime);
+        AudioRecorder?.Advance(FrameSeconds);
         FramesRun++;
         if (Stats is not null && (StatsFilter is null || StatsFilter()))
             Stats.Add(Runtime.LastUpdateMilliseconds, allocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);

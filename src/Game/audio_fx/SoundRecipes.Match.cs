@@ -118,6 +118,20 @@ public static partial class SoundRecipes
         return Finish(b, 0.75f);
     }
 
+    /// <summary>Name of the burning fuse an explosive charge plays while it counts down to its blast.</summary>
+    public const string FuseClip = "sfx_fuse";
+
+    // Two seconds of a lit fuse: a bright hiss that climbs a little, with sparks crackling over it.
+    private static float[] Fuse()
+    {
+        var b = Buffer(2.0f);
+        NoiseSweep(b, 0f, 2.0f, 3200f, 5200f, 1.1f, Envelope.Hold(0.04f, 0.08f), 0.55f, 251);
+        uint seed = 252;
+        for (float t = 0.05f; t < 1.9f; t += 0.09f + 0.05f * MathF.Sin(t * 13f))
+            NoiseSweep(b, t, 0.012f, 6500f, 6500f, 2.5f, Envelope.Perc(0.0005f, 0.006f), 0.8f, seed++);
+        return Finish(b, 0.6f);
+    }
+
     private static float[] Tnt()
     {
         var b = Buffer(1.4f);

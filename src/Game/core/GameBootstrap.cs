@@ -1,19 +1,23 @@
 using Dorozad.AudioFx;
+using Dorozad.Autoplay;
 using Dorozad.Engine;
+using Dorozad.Match;
+using Dorozad.Screens.Meta;
 using Dorozad.Services;
 using Dorozad.UI;
 
 namespace Dorozad.Core;
 
 /// <summary>
-/// Wires a run: registers the three scenes and loads the first, whose managers then run the game's start-up.
+/// Wires a run: registers the three scenes and loads the first, whose managers are created here, explicitly
+/// and in the start-up order, and connected to the screens they lead to.
 /// </summary>
 public static class GameBootstrap
 {
     public static void Start(Runtime runtime, GameContext context)
     {
         context.Install(runtime);
-        runtime.Scenes.Register(new SceneDefinition((int)SceneIndex.Splash, "Splash", BuildSplash));
+        runtime.Scenes.Register(new SceneDefinition((int)SceneIndex.Splash, "Splash", scene => BuildSplash(scene, context)));
         runtime.Scenes.Register(new SceneDefinition((int)SceneIndex.Gameplay, "Gameplay", GameplayScene.Build));
         runtime.Scenes.Register(new SceneDefinition((int)SceneIndex.Bonus, "Bonus", BonusScene.Build));
         runtime.Scenes.LoadScene((int)SceneIndex.Splash);
@@ -23,19 +27,32 @@ public static class GameBootstrap
     public static bool IsGameplayReady(Runtime runtime) =>
         runtime.Scenes.ActiveScene.BuildIndex == (int)SceneIndex.Gameplay && LoadingManager.Exists && !LoadingManager.Instance!.IsLoading;
 
-    // The managers in the order their creation hooks must run: configuration and the signal hub first,
-    // the game manager last, since its start-up reaches all the others.
-    private static IEnumerable<float> BuildSplash(Scene scene)
+    // Configuration and the signal hub first, then the services and the panel manager the game manager starts,
+    // the game manager last: its creation hook loads the saved state and reaches all the others.
+    private static IEnumerable<float> BuildSplash(Scene scene, GameContext context)
     {
         var managers = new GameObject("Managers", scene);
         managers.AddComponent<ConfigManager>();
         managers.AddComponent<EventGlobalManager>();
         managers.AddComponent<LoadingManager>();
+        managers.AddComponent<GameServices>().Use(context.Services ?? ServiceSet.Local(scene.Runtime.Log));
+        managers.AddComponent<RemoteConfigManager>();
         managers.AddComponent<PushNotificationManager>();
-        managers.AddComponent<GameServices>();
-        managers.AddComponent<GUIManager>();
+        managers.AddComponent<SessionController>();
+        managers.AddComponent<IAPManager>();
+        var gui = managers.AddComponent<GUIManager>();
+        gui.showHome = () => MainScreen.Show();
         managers.AddComponent<AudioAssistant>();
-        managers.AddComponent<GameManager>();
+        var gm = managers.AddComponent<GameManager>();
+        gm.ShowLobby = () => MainScreen.Show();
+        gm.ShowBonus = Bonus.PoisonOrvoScreen.Show;
+        gm.IsLobbyShowing = () => MainScreen.IsInLobby;
+        gm.AskConsent = PopupConsent.Show;
+        gm.GiftReady.Add(LobbyPrompts.OfferGift);
+        gm.RatePromptDue.Add(LobbyPrompts.AskForRating);
+        // The bot's hands on the menus live as long as the managers: from the consent question at start-up
+        // through every scene the run loads.
+        if (context.Autoplay is not null) managers.AddComponent<AutoplayScreens>();
         yield return 1f;
     }
 }

@@ -1,22 +1,22 @@
 namespace Dorozad.Core;
 
-// Skin, pet and level-key operations. A skin or pet matches when its name contains the requested name;
-// the first match in list order wins. Level keys compare whole names.
+// Skin and pet operations. Skins, pets and nextbots are found by their exact names: with names such as
+// "Grey_Cat" and "Grey_Cat_Gold", a match by containment would pick whichever comes first.
 public sealed partial class GameManager
 {
-    private SkinUnlockInfor? FindSkin(string name) => data.store.skinUnlockInfors.Find(s => s.name != null && s.name.Contains(name));
-    private PetUnlockInfor? FindPet(string name) => data.store.petUnlockInfors.Find(p => p.name != null && p.name.Contains(name));
+    private SkinUnlockInfor? FindSkin(string name) => data.store.skinUnlockInfors.Find(s => s.name == name);
+    private PetUnlockInfor? FindPet(string name) => data.store.petUnlockInfors.Find(p => p.name == name);
 
     public void UnlockSkin(string name, bool unlock)
     {
         if (FindSkin(name) is { } s) s.unlocked = unlock;
-        Database.SaveData();
+        Save();
     }
 
     public void UnlockAllSkins(bool unlock)
     {
         foreach (var s in data.store.skinUnlockInfors) s.unlocked = unlock;
-        Database.SaveData();
+        Save();
     }
 
     public bool IsSkinUnlock(string name) => FindSkin(name)?.unlocked ?? false;
@@ -34,30 +34,30 @@ public sealed partial class GameManager
                 unlocked = true;
             }
         }
-        Database.SaveData();
+        Save();
         return unlocked;
     }
 
     public SurvivorStoreInfor? GetSkinStoreInfor(string name) =>
-        ConfigManager.Instance!.gameCfg.survivorModelConfig.survivorModelInfors.Find(i => i.survivorModelPrefab != null && i.survivorModelPrefab.Contains(name));
+        ConfigManager.Instance!.gameCfg.survivorModelConfig.survivorModelInfors.Find(i => i.survivorModelPrefab == name);
 
     public SkinUnlockInfor? GetSkinUnlockInfor(string name) => FindSkin(name);
 
     public bool HasPlayerOwnAnySkin() => data.store.skinUnlockInfors.Exists(s => s.unlocked);
 
     public DorozadConfigInfor? GetDorozadSkinInfor(string name) =>
-        ConfigManager.Instance!.gameCfg.dorozadModelConfig.dorozadModelInfors.Find(i => i.dorozadModelPrefab != null && i.dorozadModelPrefab.Contains(name));
+        ConfigManager.Instance!.gameCfg.dorozadModelConfig.dorozadModelInfors.Find(i => i.dorozadModelPrefab == name);
 
     public void EquipSkin(string name, bool equiped)
     {
         if (FindSkin(name) is { } s) s.equiped = equiped;
-        Database.SaveData();
+        Save();
     }
 
     public void UnequipAllSkin()
     {
         foreach (var s in data.store.skinUnlockInfors) s.equiped = false;
-        Database.SaveData();
+        Save();
     }
 
     public string HasPlayerEquipedAnySkin() => data.store.skinUnlockInfors.Find(s => s.equiped)?.name ?? "None";
@@ -65,13 +65,13 @@ public sealed partial class GameManager
     public void UnlockPet(string name, bool unlock)
     {
         if (FindPet(name) is { } p) p.unlocked = unlock;
-        Database.SaveData();
+        Save();
     }
 
     public void UnlockAllPets(bool unlock)
     {
         foreach (var p in data.store.petUnlockInfors) p.unlocked = unlock;
-        Database.SaveData();
+        Save();
     }
 
     public bool IsPetUnlock(string name) => FindPet(name)?.unlocked ?? false;
@@ -84,11 +84,11 @@ public sealed partial class GameManager
             var info = GetPetStoreInfor(name);
             if (info is not null && p.adsWatched >= info.adNo) UnlockPet(name, true);
         }
-        Database.SaveData();
+        Save();
     }
 
     public PetStoreInfor? GetPetStoreInfor(string name) =>
-        ConfigManager.Instance!.gameCfg.petModelConfig.petModelInfors.Find(i => i.petModelPrefab != null && i.petModelPrefab.Contains(name));
+        ConfigManager.Instance!.gameCfg.petModelConfig.petModelInfors.Find(i => i.petModelPrefab == name);
 
     public PetUnlockInfor? GetPetUnlockInfor(string name) => FindPet(name);
 
@@ -97,40 +97,14 @@ public sealed partial class GameManager
     public void EquipPet(string name, bool equiped)
     {
         if (FindPet(name) is { } p) p.equiped = equiped;
-        Database.SaveData();
+        Save();
     }
 
     public void UnequipAllPet()
     {
         foreach (var p in data.store.petUnlockInfors) p.equiped = false;
-        Database.SaveData();
+        Save();
     }
 
     public string HasPlayerEquipedAnyPet() => data.store.petUnlockInfors.Find(p => p.equiped)?.name ?? "None";
-
-    // ---- level keys ----
-
-    /// <summary>The name before the first "(" — a spawned level carries its template name plus a clone suffix.</summary>
-    public string GetCurrentLevelName(string currentLevelName)
-    {
-        int i = currentLevelName.IndexOf('(');
-        return i < 0 ? currentLevelName : currentLevelName[..i];
-    }
-
-    public void MakeLevelGotKey(string currentLevelName)
-    {
-        string name = GetCurrentLevelName(currentLevelName);
-        var entry = data.levelKeyData.levelKeyInfor.Find(k => k.name == name && !k.gotKey);
-        if (entry is null) return;
-        entry.gotKey = true;
-        MarkDirty();
-    }
-
-    public bool CheckLevelGotKey(string currentLevelName)
-    {
-        string name = GetCurrentLevelName(currentLevelName);
-        return data.levelKeyData.levelKeyInfor.Find(k => k.name == name)?.gotKey ?? false;
-    }
-
-    public void ResetLevelKeyStat(string levelName) => data.levelKeyData.ResetKeyStat(levelName);
 }

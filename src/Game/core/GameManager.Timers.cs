@@ -1,38 +1,40 @@
 using Dorozad.AudioFx;
-using Dorozad.Engine;
 
 namespace Dorozad.Core;
 
-// Timed gift, lucky wheel, rate-us counting and the poison mode's counters.
+// Timed gift, lucky wheel and rate-us counting.
 public sealed partial class GameManager
 {
-    /// <summary>Counts the gift timer down; offers the gift on the frame it runs out if the lobby is showing.</summary>
+    /// <summary>
+    /// Counts the gift timer down, every frame; on the frame it runs out the gift is offered if the lobby shows.
+    /// True once the gift is ready.
+    /// </summary>
     public bool CheckGiftTimer()
     {
         var user = data.user;
         if (user.giftTimer <= 0f) return true;
         user.giftTimer -= Runtime.Clock.DeltaTime;
-        if (user.giftTimer <= 0f && PendingFeatures.IsMainScreenInLobby()) PendingFeatures.ShowGiftPopup();
+        if (user.giftTimer <= 0f && IsLobbyShowing?.Invoke() == true) GiftReady.Dispatch();
         return false;
     }
 
     public void ResetGiftTimer()
     {
         data.user.giftTimer = ConfigManager.Instance!.gameCfg.financeConfig.initGiftTimer;
-        Database.SaveData();
+        Save();
     }
 
     /// <summary>Debug shortcut: the gift becomes ready in two seconds.</summary>
     public void Hack10MinsReward()
     {
         data.user.giftTimer = 2f;
-        Database.SaveData();
+        Save();
     }
 
     public void RechargeFreeSpin()
     {
         data.user.spinAvailableTime = Now.AddHours(ConfigManager.Instance!.gameCfg.financeConfig.freeSpinCooldown);
-        Database.SaveData();
+        Save();
     }
 
     public void MakeLuckyWheelAvailable() => data.user.spinAvailableTime = Now;
@@ -40,7 +42,7 @@ public sealed partial class GameManager
     public void AddSpinCounter()
     {
         data.user.spinCounter++;
-        Database.SaveData();
+        Save();
     }
 
     public void Unbox(int index)
@@ -48,14 +50,14 @@ public sealed partial class GameManager
         var boxes = data.user.spinBoxUnboxStatus;
         if (index < 0 || index >= boxes.Length) return;
         boxes[index] = true;
-        Database.SaveData();
+        Save();
     }
 
     public void CheckIfShouldShowRatePopUp()
     {
         if (data.user.rated) return;
         data.user.levelPassCount++;
-        Database.SaveData();
+        Save();
         if (ShouldShowRateUsPopup()) ShowRateUsPopup();
     }
 
@@ -68,28 +70,13 @@ public sealed partial class GameManager
     public void ShowRateUsPopup()
     {
         AudioAssistant.Shot(TypeSound.OpenPopup);
-        PendingFeatures.ShowRatePopup();
+        RatePromptDue.Dispatch();
         ResetLevelPassCounter();
     }
 
     public void ResetLevelPassCounter()
     {
         data.user.levelPassCount = 0;
-        Database.SaveData();
-    }
-
-    public void FeedOrvo()
-    {
-        data.orvoPoison.currentPotionsFedToNewestOrvo++;
-        data.orvoPoison.currentPotionNumber--;
-        Database.SaveData();
-        EventGlobalManager.Instance!.OnPotionNumberChange.Dispatch();
-    }
-
-    public void KillOrvo()
-    {
-        data.orvoPoison.currentPotionsFedToNewestOrvo = 0;
-        data.orvoPoison.killedOrvoCount++;
-        Database.SaveData();
+        Save();
     }
 }

@@ -6,18 +6,21 @@ using Dorozad.UI;
 namespace Dorozad.Core;
 
 /// <summary>
-/// The application-wide controller: owns the saved state, runs start-up, switches scenes and offers the
-/// operations that change money, ownership, keys, timers and counters.
+/// The application-wide controller: owns the saved state, runs start-up, switches scenes and offers the named
+/// operations through which every change to the saved state goes (money here; ownership, progress and timers
+/// in the other parts of this class). Each operation saves, or marks the state for the end-of-frame save.
 /// </summary>
 public sealed partial class GameManager : Singleton<GameManager>
 {
+    /// <summary>Text of the come-back reminder.</summary>
+    public const string ComebackReminderText = "You have received a surprise gift. Claim it now!";
+
     public GameData data = null!;
     public bool gameInited;
     public QnGameSetting gameSetting = new();
     public LayerMask blockerLayerMask;
 
     private int _secondToRemindComeback;
-    private bool _firstTimeSetRes = true;
     private bool _dirty;
 
     /// <summary>False when remote configuration switched ads off or the player bought no-ads.</summary>
@@ -25,7 +28,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         get
         {
-            if (PendingFeatures.RemoteShouldShowAds is false) return false;
+            if (RemoteConfigManager.Exists && !RemoteConfigManager.Instance!.shouldShowAds) return false;
             var gm = Exists ? Instance : null;
             return !(gm?.data is { } d && d.user.purchasedNoAds);
         }
@@ -33,7 +36,26 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public static bool NetworkAvailable => Runtime.Current?.Platform.InternetReachable ?? false;
 
-    public string GameVersion => string.Format("{0}.{1}.{2}", gameSetting.gameVersion, gameSetting.bundleVersion, gameSetting.buildVersion);
+    public string GameVersion => gameSetting.GetGameVersion();
+
+    /// <summary>Raised when the timed gift becomes ready while the lobby shows; the lobby offers it.</summary>
+    public Signal GiftReady { get; } = new();
+
+    /// <summary>Raised when enough levels have passed to ask the player for a rating.</summary>
+    public Signal RatePromptDue { get; } = new();
+
+    /// <summary>
+    /// Asks the player for consent before the first game and calls the given continuation once answered; set by
+    /// the start-up. Without it the gate passes and the answer is kept.
+    /// </summary>
+    public Action<Action>? AskConsent { get; set; }
+
+    /// <summary>Whether the lobby proper shows (the gift is offered only then); set by the start-up.</summary>
+    public Func<bool>? IsLobbyShowing { get; set; }
+
+    /// <summary>What appears once the gameplay scene (the lobby) or the bonus scene has loaded; set by the start-up.</summary>
+    public Action? ShowLobby { get; set; }
+    public Action? ShowBonus { get; set; }
 
     private static ConfigManager Cfg => ConfigManager.Instance!;
     private static EventGlobalManager Evm => EventGlobalManager.Instance!;
@@ -55,7 +77,6 @@ public sealed partial class GameManager : Singleton<GameManager>
         Evm.OnGameInited.Dispatch();
         Runtime.Platform.KeepScreenAwake = true;
         blockerLayerMask = LayerMask.GetMask("Ground", "Wall");
-        PendingFeatures.InitAdQuality(gameSetting.androidAppKey);
 
         Runtime.ApplicationPaused.Add(OnApplicationPause);
         Runtime.ApplicationFocus.Add(OnApplicationFocus);
@@ -70,11 +91,15 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
-        PendingFeatures.InitAppOpenAds();
         Evm.OnUpdateSetting.Dispatch();
         GrowSavedLists();
         if (data.user.isConsentUpdated) LoadGameplay();
-        else PendingFeatures.ShowConsentPopup(LoadGameplay);
+        else if (AskConsent is { } ask) ask(LoadGameplay);
+        else
+        {
+            SetConsentAnswered();
+            LoadGameplay();
+        }
     }
 
     protected override void Update() => CheckGiftTimer();
@@ -82,7 +107,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Coins, keys and answers changed without their own save are written at the end of the frame.</summary>
     protected override void LateUpdate()
     {
-        if (_dirty) Database.SaveData();
+        if (_dirty) Save();
     }
 
     protected override void OnDestroy()
@@ -106,31 +131,16 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Called by every save; a pending end-of-frame save is then no longer needed.</summary>
     internal void OnSaved() => _dirty = false;
 
+    /// <summary>Writes the saved state now.</summary>
+    private static void Save() => Database.SaveData();
+
     private void LoadSavedState()
     {
-        var store = GameContext.Current!.Store;
-        var result = Database.Load(store);
-        switch (result.Status)
-        {
-            case DatabaseLoadStatus.Loaded:
-                data = result.Data!;
-                foreach (var w in result.Warnings) Runtime.Log.Warning("save: " + w);
-                break;
-            case DatabaseLoadStatus.Corrupt:
-                // Keep the unreadable text beside the fresh one instead of overwriting it.
-                string keptAs = Database.dataKey + ".corrupt-" + Now.ToString("yyyyMMdd-HHmmss");
-                store.SetString(keptAs, result.RawText ?? "");
-                Runtime.Log.Error($"save: the saved progress could not be read ({result.Error}); it is kept under \"{keptAs}\" in the preferences file and the game starts from a fresh save.");
-                data = new GameData(Now);
-                Database.SaveData();
-                break;
-            default:
-                data = new GameData(Now);
-                Database.SaveData();
-                break;
-        }
+        data = SavedProgressLoader.Load(GameContext.Current!.Store, Runtime.Log, Now, out bool fresh);
+        if (fresh) Database.SaveData();
     }
 
+    /// <summary>Grows the saved skin, pet and level-key lists to the configured ones (a newer build may add some).</summary>
     private void GrowSavedLists()
     {
         var cfg = Cfg.gameCfg;
@@ -138,25 +148,23 @@ public sealed partial class GameManager : Singleton<GameManager>
         var skinCfg = cfg.survivorModelConfig.survivorModelInfors;
         for (int i = skins.Count; i < skinCfg.Count; i++)
             skins.Add(new SkinUnlockInfor(skinCfg[i].survivorModelPrefab, i == 0, 0, i == 0));
-        Database.SaveData();
 
         var pets = data.store.petUnlockInfors;
         var petCfg = cfg.petModelConfig.petModelInfors;
         for (int i = pets.Count; i < petCfg.Count; i++)
             pets.Add(new PetUnlockInfor(petCfg[i].petModelPrefab, false, 0, false));
-        Database.SaveData();
 
         var keys = data.levelKeyData.levelKeyInfor;
         var levels = cfg.levelManagerConfig.levelList;
         for (int i = keys.Count; i < levels.Count; i++)
             keys.Add(new LevelKeyInfor(levels[i].levelPrefab, false));
-        Database.SaveData();
+        Save();
     }
 
     private void LoadGameplay()
     {
-        PendingFeatures.InitAdManager();
-        LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, PendingFeatures.ShowMainScreen);
+        GameServices.Current?.Ads.Init();
+        LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, ShowLobby);
         gameInited = true;
     }
 
@@ -164,8 +172,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         var pn = PushNotificationManager.Instance!;
         pn.CancelNotification(PushNotificationType.RemindComeback);
-        pn.ScheduleNotification(PushNotificationType.RemindComeback, "You have received a surprise gift. Claim it now!", _secondToRemindComeback);
-        Database.SaveData();
+        pn.ScheduleNotification(PushNotificationType.RemindComeback, ComebackReminderText, _secondToRemindComeback);
+        Save();
     }
 
     // ---- money ----
@@ -174,6 +182,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         AudioAssistant.Shot(value > 0 ? TypeSound.CollectMoney : TypeSound.SpendMoney);
         data.user.currentMoney += value;
+        Ledger.Note(value);
         Evm.OnMoneyChange.Dispatch(true);
         MarkDirty();
     }
@@ -184,6 +193,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (ok)
         {
             data.user.currentMoney -= value;
+            Ledger.Note(-value);
             MarkDirty();
         }
         Evm.OnMoneyChange.Dispatch(ok);
@@ -194,47 +204,16 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     public void SwitchScene(SceneIndex sceneId)
     {
-        if (sceneId == SceneIndex.Bonus) LoadingManager.Instance!.LoadScene(SceneIndex.Bonus, PendingFeatures.ShowPoisonScreen);
-        else LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, PendingFeatures.ShowMainScreen);
+        if (sceneId == SceneIndex.Bonus) LoadingManager.Instance!.LoadScene(SceneIndex.Bonus, ShowBonus);
+        else LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, ShowLobby);
     }
 
-    /// <summary>
-    /// High performance runs at 60 frames per second at full resolution, otherwise 30 at half. On the desktop
-    /// the window keeps its size and only the 3D render scale changes, always relative to the window, so
-    /// repeated setting changes never shrink the picture further.
-    /// </summary>
-    public void UpdateGraphicSetting()
-    {
-        var platform = Runtime.Platform;
-        // The first call's extra downscale of a phone screen has no desktop counterpart: the window keeps its size.
-        if (_firstTimeSetRes) _firstTimeSetRes = false;
-        if (data.setting.highPerformance == 1)
-        {
-            platform.TargetFrameRate = 60;
-            platform.RenderScale = 1f;
-        }
-        else
-        {
-            platform.TargetFrameRate = 30;
-            platform.RenderScale = 0.5f;
-        }
-    }
+    public void UpdateGraphicSetting() => GraphicsQuality.Apply(Runtime.Platform, data.setting);
 
     public void Logout()
     {
         if (data is null) return;
         data.user.lastTimeLogOut = Now;
-        Database.SaveData();
-    }
-
-    /// <summary>Destroys the children of <paramref name="transform"/>, last to first, deactivating each first.</summary>
-    public static void DestroyChildren(Transform transform)
-    {
-        for (int i = transform.ChildCount - 1; i >= 0; i--)
-        {
-            var child = transform.GetChild(i).GameObject;
-            child.SetActive(false);
-            GameObject.Destroy(child);
-        }
+        Save();
     }
 }

@@ -1,3 +1,4 @@
+using Dorozad.Autoplay;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.Players;
@@ -12,7 +13,6 @@ public static class GameplayScene
         // The controls come first so the axes they write are read by the characters in the same frame.
         var controls = new GameObject("Controls", scene);
         if (GameContext.Current?.Autoplay is not null) controls.AddComponent<AutoplayPilot>();
-        if (GameContext.Current?.Autoplay is not null) controls.AddComponent<AutoplayScreens>();
         else controls.AddComponent<DesktopControls>();
         yield return 0.1f;
 
@@ -28,6 +28,8 @@ public static class GameplayScene
 
         new GameObject("BuffController", scene).AddComponent<BuffController>();
         new GameObject("LevelController", scene).AddComponent<LevelController>();
+        // After the level controller, so it follows the level from the first one on.
+        new GameObject("MatchScreens", scene).AddComponent<Screens.Match.MatchScreenDirector>();
         yield return 1f;
     }
 }

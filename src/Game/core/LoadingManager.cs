@@ -17,6 +17,8 @@ public sealed class LoadingManager : Singleton<LoadingManager>
 
     public bool IsLoading { get; private set; }
 
+    private static bool FirstAppOpenAdShown => Services.GameServices.Current?.Ads.FirstAppOpenAdShown ?? true;
+
     public void LoadScene(SceneIndex type, Action? action = null, bool overrideNullAction = false)
     {
         if (action is not null || overrideNullAction) SetSceneAction(type, action);
@@ -33,10 +35,10 @@ public sealed class LoadingManager : Singleton<LoadingManager>
         var op = Runtime.Scenes.LoadSceneAsync((int)scene);
         op.AllowSceneActivation = false;
         float wait = 0f;
-        while (!op.IsDone || (!PendingFeatures.FirstAppOpenAdShown && GameManager.EnableAds))
+        while (!op.IsDone || (!FirstAppOpenAdShown && GameManager.EnableAds))
         {
             UILoading.Instance?.Progress(op.Progress, 0.15f);
-            if (PendingFeatures.FirstAppOpenAdShown || !GameManager.EnableAds) wait = 999f;
+            if (FirstAppOpenAdShown || !GameManager.EnableAds) wait = 999f;
             else wait += Runtime.Clock.DeltaTime;
             if (op.Progress >= 0.9f && wait > AppOpenAdWait)
             {

@@ -46,6 +46,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
                 var holder = new GameObject("(singleton) " + typeof(T).Name, rt.Scenes.Persistent);
                 var created = holder.AddComponent<T>();
                 table.Set(typeof(T), created);
+                table.NoteCreatedOnFirstUse(typeof(T));
                 return created;
             }
         }

@@ -1,6 +1,5 @@
 using Dorozad.Core;
 using Dorozad.Engine;
-using Dorozad.Screens.Match;
 
 namespace Dorozad.Match;
 
@@ -40,7 +39,6 @@ public sealed class BuffController : SceneInstance<BuffController>
         var buff = new Buff(buffType, GetBuffDuration(buffType));
         buffList.Add(buff);
         ToggleBuffEffect(buffType, true);
-        PlayScreen.ShowBuffInfor(buff);
         BuffAdded.Dispatch(buff);
     }
 
@@ -60,13 +58,7 @@ public sealed class BuffController : SceneInstance<BuffController>
     {
         var level = LevelController.Instance?.CurrentLevel;
         if (level is null) return;
-        switch (buffType)
-        {
-            case BuffType.Invisible: level.ToggleInvisibleBuff(active); break;
-            case BuffType.SpeedUp: level.ToggleSpeedUpBuff(active); break;
-            case BuffType.Freeze: level.ToggleFreezeBuff(active); break;
-            case BuffType.Scan: level.ToggleScanBuff(active); break;
-        }
+        level.Buffs.Toggle(buffType, active);
     }
 
     /// <summary>Switches all four effects off, running or not, and forgets every buff.</summary>

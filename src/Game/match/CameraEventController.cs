@@ -1,6 +1,7 @@
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Players;
+using Dorozad.Services;
 
 namespace Dorozad.Match;
 
@@ -49,7 +50,7 @@ public sealed class CameraEventController : QnBehaviour
     /// <summary>The camera has reached the player: the play screen starts the match (it also swaps the body for the arms).</summary>
     public void OnCameraFromViewToPlayerBlended() => LevelController.Instance?.CurrentLevel?.EnablePlayScreen();
 
-    public void OnCameraFromPlayToDefeatBlended() => HapticSeam.Haptic(QnHapticTypes.Failure);
+    public void OnCameraFromPlayToDefeatBlended() => QnVibrate.Haptic(QnHapticTypes.Failure);
 
     private static bool IsPlayerView(Player player, VirtualCamera? cam) =>
         cam is not null && player.CameraHolder is { } rig && cam.GameObject.GetComponentInParent<CameraFollowPlayer>() == rig;

@@ -1,4 +1,3 @@
-using Dorozad.Screens.Match;
 using Dorozad.Engine;
 
 namespace Dorozad.Match;
@@ -10,6 +9,6 @@ public sealed class Chest : Collectible
     {
         var level = LevelController.Instance?.CurrentLevel;
         if (level is null || !level.IsStarted) return;
-        PopupHalfTime.Show(false);
+        level.State.ChestOpened.Dispatch();
     }
 }

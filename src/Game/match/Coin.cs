@@ -1,7 +1,6 @@
 using Dorozad.AudioFx;
 using Dorozad.Core;
 using Dorozad.Engine;
-using Dorozad.Screens.Match;
 
 namespace Dorozad.Match;
 
@@ -15,6 +14,6 @@ public sealed class Coin : Collectible
     {
         AudioAssistant.Shot(sfx);
         Gm.AddMoney(goldAmount);
-        if (goldAmount > 10) PlayScreen.ShowPlayerNotification("+" + goldAmount + " golds", false);
+        if (goldAmount > 10) MatchFeed.Message(Runtime, LevelController.Instance?.CurrentLevel, "+" + goldAmount + " golds", false);
     }
 }

@@ -80,7 +80,7 @@ public abstract class Collectible : QnBehaviour
         PlayCollectEffect();
         Collect(player.GameObject);
         _isCollected = true;
-        LevelController.Instance?.CurrentLevel?.PickupCollected.Dispatch(this);
+        LevelController.Instance?.CurrentLevel?.Pieces.PickupCollected.Dispatch(this);
     }
 
     public virtual void PlayCollectEffect()

@@ -67,7 +67,7 @@ public sealed class ExitDoor : Component
         float r2 = openDistance * openDistance;
         bool Near(Character c) => c.GameObject.ActiveInHierarchy && c.IsAlive && Vector3.DistanceSquared(MathUtil.Flat(c.CurrentPosition), MathUtil.Flat(at)) < r2;
         if (lv.Player is { } p && lv.IsPlayerSurvivor() && Near(p)) return true;
-        foreach (var s in lv.Survivors) if (Near(s)) return true;
+        foreach (var s in lv.Roster.Survivors) if (Near(s)) return true;
         return false;
     }
 }

@@ -5,7 +5,7 @@ namespace Dorozad.Match;
 
 /// <summary>
 /// Carries the game from one match to the next once a result screen is done with it: the next level after a
-/// victory, the same one again after a defeat, and then the main screen.
+/// victory, the same one again after a defeat.
 /// </summary>
 public static class MatchFlow
 {
@@ -21,18 +21,16 @@ public static class MatchFlow
         return s.Signal;
     }
 
-    /// <summary>After the victory screen has paid: the next level, then the main screen.</summary>
+    /// <summary>After the victory screen has paid: the next level.</summary>
     public static void ContinueAfterVictory()
     {
         LevelController.Instance?.LoadNextLevel();
-        PendingFeatures.ShowMainScreen();
     }
 
-    /// <summary>After the defeat screen has given up: the same level again, then the main screen.</summary>
+    /// <summary>After the defeat screen has given up: the same level again.</summary>
     public static void ContinueAfterDefeat()
     {
         LevelController.Instance?.ReloadCurrentLevel();
-        PendingFeatures.ShowMainScreen();
     }
 
     private sealed class MatchFlowSignal

@@ -54,8 +54,8 @@ public sealed class Dorozad : Character
         var level = CurrentLevel;
         if (level is null) return;
         bool byPlayer = killer?.GetComponent<Player>() is not null;
-        if (byPlayer) level.IncreasePlayerKillStreak();
-        if (level.IsPlayerSurvivor() && level.IsAllDorozadInListDie() && !level.HaveToFindObjective)
+        if (byPlayer) level.Rules.IncreasePlayerKillStreak();
+        if (level.IsPlayerSurvivor() && level.Roster.AllDorozadsDown && !level.HaveToFindObjective)
             NotifyVictoryAfterLastKill(level, byPlayer, 0.25f);
     }
 

@@ -76,8 +76,8 @@ public sealed class Survivor : Character
         if (level is null) return;
         level.KillSurvivor(this);
         bool byPlayer = killer?.GetComponent<Player>() is not null;
-        if (byPlayer) level.IncreasePlayerKillStreak();
-        if (!level.IsPlayerSurvivor() && level.IsAllSurvivorInListDie())
+        if (byPlayer) level.Rules.IncreasePlayerKillStreak();
+        if (!level.IsPlayerSurvivor() && level.Roster.AllSurvivorsDown)
             NotifyVictoryAfterLastKill(level, byPlayer, 0.3f);
     }
 

@@ -1,8 +1,8 @@
 using Dorozad.AudioFx;
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.Match;
 using Dorozad.Npc;
-using Dorozad.Screens.Match;
 
 namespace Dorozad.Players;
 
@@ -80,7 +80,7 @@ public sealed class AttackArea : QnBehaviour
         if (!target.IsAlive || target.IsDorozad || target is not Survivor survivor) return false;
         survivor.Kill(by.GameObject, false);
         if (survivor.IsAlive) return false;
-        PlayScreen.PlayerKillAsDorozad(survivor.IsFemale());
+        by.CurrentLevel?.State.SurvivorKilledByPlayer.Dispatch(survivor.IsFemale());
         return true;
     }
 
@@ -94,7 +94,7 @@ public sealed class AttackArea : QnBehaviour
             case EquipmentType.Mace:
                 nextbot.Stun(maceStunTime);
                 nextbot.ModelController?.PlayFlickering(maceStunTime);
-                PlayScreen.ShowPlayerNotification("YOU STUNNED " + nextbot.Name, true);
+                MatchFeed.Message(Runtime, by.CurrentLevel, "YOU STUNNED " + nextbot.Name, true);
                 return true;
             case EquipmentType.Sword:
                 AudioAssistant.Shot(TypeSound.PlayerKill);
@@ -112,7 +112,7 @@ public sealed class AttackArea : QnBehaviour
         var t = by.Transform;
         brain.Knockback(gPKnockbackForce * (t.Forward + t.Up));
         if (!brain.beingKnockback) return false;
-        PlayScreen.ShowPlayerNotification("YOU PUSHED " + nextbot.Name, true);
+        MatchFeed.Message(Runtime, by.CurrentLevel, "YOU PUSHED " + nextbot.Name, true);
         return true;
     }
 }

@@ -4,7 +4,6 @@ using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.Npc;
-using Dorozad.Screens.Match;
 
 namespace Dorozad.Players;
 
@@ -154,8 +153,9 @@ public abstract class Character : QnBehaviour
             if (IsDorozad) GetComponent<DorozadModelController>()?.ToggleSeeThrough(false);
             else GetComponent<SurvivorModelController>()?.ToggleSeeThrough(false);
         }
-        PlayScreen.ShowNotification(GetKillNotification(killer, escaped));
-        PlayScreen.SetProgressBar(false);
+        string line = GetKillNotification(killer, escaped);
+        if (CurrentLevel is { } level) level.ReportCharacterDown(line);
+        else MatchFeed.Line(Runtime, null, line);
     }
 
     /// <summary>The kill-feed line for this character's death by <paramref name="killer"/>.</summary>
@@ -281,7 +281,7 @@ public abstract class Character : QnBehaviour
             level.NotifyPlayerVictory(true, null);
             return;
         }
-        level.SetAvailablePlayer(false);
+        level.Player?.SetAvailable(false);
         if (level.IsActiveAndEnabled) level.StartCoroutine(SlowMotionVictory(level, timeScale));
         else level.NotifyPlayerVictory(true, null);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dorozad.Core;
 using Dorozad.Engine;
-using Dorozad.Screens.Match;
 
 namespace Dorozad.Players;
 
@@ -53,7 +52,7 @@ public sealed class DesktopControls : QnBehaviour
 
     private void UpdatePointerLock(InputState input)
     {
-        bool inMatch = PlayScreen.TakesPointer;
+        bool inMatch = MatchControls.For(Runtime).PointerWanted();
         if (input.PointerLocked)
         {
             if (!inMatch || !input.HasFocus || input.GetKeyDown(KeyCode.Escape)) input.PointerLocked = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dorozad.AudioFx;
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.Services;
 
 namespace Dorozad.Players;
 
@@ -164,7 +165,7 @@ public sealed class Player : Character
                 if (killer.GetComponent<Npc.Dorozad>() is { } nextbot)
                 {
                     nextbot.PlayJumpScare();
-                    CurrentLevel?.SetPlayerKiller(nextbot);
+                    CurrentLevel?.Rules.SetPlayerKiller(nextbot);
                     playerDefeatCamera?.Transform.LookAt(nextbot.LookAtPoint.Position);
                 }
                 else playerDefeatCamera?.Transform.LookAt(killer.Transform.Position);
@@ -194,7 +195,7 @@ public sealed class Player : Character
         string prefix = IsDorozad ? "LoseAsDorozadBy" : "LoseAsSurvivorBy";
         var user = GameManager.Exists ? GameManager.Instance?.data?.user : null;
         int shownLevel = (user?.tutLevel ?? 0) + (user?.level ?? 0) + 1;
-        AnalyticsSeam.LogEvent(prefix + reason, AnalyticsSeam.LevelParam, shownLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AnalyticManager.LogEvent(prefix + reason, AnalyticManager.LevelParam, shownLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         CurrentLevel?.NotifyPlayerVictory(false, killer);
     }
 

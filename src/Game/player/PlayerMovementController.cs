@@ -2,7 +2,6 @@ using System.Numerics;
 using Dorozad.AudioFx;
 using Dorozad.Core;
 using Dorozad.Engine;
-using Dorozad.Screens.Match;
 
 namespace Dorozad.Players;
 
@@ -166,14 +165,15 @@ public sealed class PlayerMovementController : QnBehaviour
     private void ReadInput(GameData.PlayerMovementConfig cfg)
     {
         var input = Runtime.Input;
-        var screen = PlayScreen.Instance;
+        var controls = MatchControls.For(Runtime);
+        bool hud = controls.HudShown();
         // Without the play screen the last joystick reading stays.
-        if (screen is not null)
+        if (hud)
         {
             _horizontalInput = input.GetAxis(HorizontalMoveAxis);
             _verticalInput = input.GetAxis(VerticalMoveAxis);
         }
-        if (input.GetKeyDown(cfg.jumpKey) && screen is { isPlayingByPC: true }) OnJumpKeyPressed();
+        if (input.GetKeyDown(cfg.jumpKey) && hud && controls.PlayingByPC()) OnJumpKeyPressed();
         if (input.GetKeyDown(cfg.sprintKey)) OnSprintKeyPressed();
         if (input.GetKeyDown(cfg.crouchKey)) OnCrouchKeyPressed();
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dorozad.Core;
 using Dorozad.Engine;
-using Dorozad.Screens.Match;
 
 namespace Dorozad.Players;
 
@@ -65,11 +64,11 @@ public sealed class PlayerViewController : QnBehaviour
         if (playerController is null || !playerController.IsAlive || !playerController.IsActive) return;
         var view = Cfg.gameCfg.playerViewConfig;
         float dx = 0f, dy = 0f;
-        var screen = PlayScreen.Instance;
-        if (screen is not null)
+        var controls = MatchControls.For(Runtime);
+        if (controls.HudShown())
         {
             var input = Runtime.Input;
-            if (screen.isPlayingByPC)
+            if (controls.PlayingByPC())
             {
                 dy = input.GetAxis(MouseXAxis) * view.sensX * 10f * MouseLookFrameTime;
                 dx = input.GetAxis(MouseYAxis) * view.sensY * 10f * MouseLookFrameTime;

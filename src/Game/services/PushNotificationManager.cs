@@ -1,15 +1,14 @@
 using Dorozad.Core;
-using Dorozad.Engine;
 
 namespace Dorozad.Services;
 
 /// <summary>
-/// Local stand-in for the device's notification service: permission is granted at once and a scheduled
-/// reminder is only remembered (and logged), since a desktop game does not post system notifications.
+/// The come-back reminder: asks for permission once, then schedules and cancels through the notification
+/// service. The answers and ids are kept in the saved settings through the game manager.
 /// </summary>
 public sealed class PushNotificationManager : Singleton<PushNotificationManager>
 {
-    private int _nextId = 1;
+    private static INotificationService? Service => GameServices.Current?.Notifications;
 
     /// <summary>Asks for permission once, registers the channel and then calls <paramref name="onReady"/>.</summary>
     public void RequestPermission(Action onReady)
@@ -17,25 +16,24 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
         var gm = GameManager.Instance;
         if (gm?.data is null) return;
         QnDebug.Log("PSN >Request for Push Notification", QnColor.Orange);
-        gm.data.setting.requestedPn = true;
-        Database.SaveData();
-        gm.data.setting.enablePn = true;
-        Database.SaveData();
+        gm.MarkNotificationsRequested();
+        gm.SetNotificationsEnabled(Service?.RequestPermission() ?? true);
         onReady();
     }
 
     public void CancelNotification(PushNotificationType type)
     {
-        var setting = GameManager.Instance?.data?.setting;
-        setting?.androidPnIndexes.Remove(type);
+        var gm = GameManager.Instance;
+        if (gm?.data is null || !gm.data.setting.androidPnIndexes.TryGetValue(type, out int id)) return;
+        Service?.Cancel(id);
+        gm.ForgetNotificationId(type);
     }
 
-    /// <summary>Remembers a notification of <paramref name="type"/> due in <paramref name="delaySeconds"/>; nothing while disabled.</summary>
+    /// <summary>Schedules a notification of <paramref name="type"/> due in <paramref name="delaySeconds"/>; nothing while disabled.</summary>
     public void ScheduleNotification(PushNotificationType type, string text, int delaySeconds)
     {
-        var setting = GameManager.Instance?.data?.setting;
-        if (setting is null || !setting.enablePn) return;
-        setting.androidPnIndexes[type] = _nextId++;
-        QnDebug.Log($"PSN >Scheduled {type} in {delaySeconds}s: {text}");
+        var gm = GameManager.Instance;
+        if (gm?.data is null || !gm.data.setting.enablePn || Service is not { } service) return;
+        gm.RememberNotificationId(type, service.Schedule(text, delaySeconds));
     }
 }

@@ -29,6 +29,9 @@ public sealed class GUIManager : Singleton<GUIManager>
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>Shows the home screen (the lobby) when going back leaves no screen; set by the start-up.</summary>
+    public Action? showHome;
+
     public IReadOnlyList<UIPanel> ShowingPopups => _showingPopups;
     public IReadOnlyList<UIPanel> ShowingNotifications => _showingNotifications;
     public IReadOnlyCollection<UIPanel> ScreenStack => _screenStack;
@@ -46,6 +49,7 @@ public sealed class GUIManager : Singleton<GUIManager>
         layerNotify = UiBuild.Canvas(root.Transform, null, "Layer Notify", 30);
         layerLoading = UiBuild.Canvas(root.Transform, null, "Layer Loading", 40);
         loadingUi = UILoading.Create(layerLoading.Transform);
+        SaveProblemNotice.Create(root.Transform);
         if (panelInstances.Count == 0) panelInstances.AddRange(PanelCatalog.Templates());
 
         ReloadCamera();
@@ -141,7 +145,7 @@ public sealed class GUIManager : Singleton<GUIManager>
         var top = GetCurrentScreen();
         if (top is null || top.GetId() == UiPanelType.MainScreen)
         {
-            PendingFeatures.ShowMainScreen();
+            showHome?.Invoke();
             return;
         }
         NewPanel(top.GetId()).OnAppear();

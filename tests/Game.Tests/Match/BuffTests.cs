@@ -18,7 +18,7 @@ public class BuffTests
     }
 
     private static IEnumerable<Character> Npcs(Level level) =>
-        level.Dorozads.Where(d => d.GameObject.ActiveInHierarchy).Cast<Character>().Concat(level.AliveSurvivors);
+        level.Roster.Dorozads.Where(d => d.GameObject.ActiveInHierarchy).Cast<Character>().Concat(level.Roster.AliveSurvivors);
 
     /// <summary>Whether the buff's effect is on in the match, read from what it acts on.</summary>
     private static bool EffectOn(BuffType type, Level level) => type switch
@@ -26,8 +26,8 @@ public class BuffTests
         BuffType.Invisible => level.Player!.IsInvisible,
         BuffType.SpeedUp => level.Player!.IsSpeedUp,
         BuffType.Freeze => Npcs(level).All(n => n.IsStun && n.EffectContainer!.IsFreezeOn),
-        BuffType.Scan => level.Dorozads.Where(d => d.GameObject.ActiveInHierarchy).All(d => d.ModelController!.IsSeeThroughOn)
-                         && level.AliveSurvivors.All(s => s.ModelController!.IsSeeThroughOn),
+        BuffType.Scan => level.Roster.Dorozads.Where(d => d.GameObject.ActiveInHierarchy).All(d => d.ModelController!.IsSeeThroughOn)
+                         && level.Roster.AliveSurvivors.All(s => s.ModelController!.IsSeeThroughOn),
         _ => false,
     };
 
@@ -36,7 +36,7 @@ public class BuffTests
         BuffType.Invisible => !level.Player!.IsInvisible,
         BuffType.SpeedUp => !level.Player!.IsSpeedUp,
         BuffType.Freeze => Npcs(level).All(n => !n.IsStun && !n.EffectContainer!.IsFreezeOn),
-        BuffType.Scan => level.Dorozads.All(d => !d.ModelController!.IsSeeThroughOn) && level.Survivors.All(s => !s.ModelController!.IsSeeThroughOn),
+        BuffType.Scan => level.Roster.Dorozads.All(d => !d.ModelController!.IsSeeThroughOn) && level.Roster.Survivors.All(s => !s.ModelController!.IsSeeThroughOn),
         _ => false,
     };
 
@@ -122,12 +122,12 @@ public class BuffTests
         Assert.Equal(600f, buffs.GetBuffDuration(BuffType.Freeze));
 
         Level.ActivateBuff(BuffType.Freeze);
-        var npc = level.AliveSurvivors[0];
+        var npc = level.Roster.AliveSurvivors[0];
         Assert.Equal(level.LevelTimer * 10f, npc.lastStunDuration, 1);
         // The two-second stun of a resumption does not cut the freeze short.
         level.StartLevel(false);
         level.StartLevel(true);
         run.Host.RunSeconds(3f);
-        Assert.True(level.Dorozads.Where(d => d.GameObject.ActiveInHierarchy).All(d => d.IsStun));
+        Assert.True(level.Roster.Dorozads.Where(d => d.GameObject.ActiveInHierarchy).All(d => d.IsStun));
     }
 }

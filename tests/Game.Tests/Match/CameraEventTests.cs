@@ -26,7 +26,7 @@ public class CameraEventTests
         Assert.True(level.IsStarted);
 
         Assert.DoesNotContain(run.Log.Lines, l => l.Contains("haptic: "));
-        level.Player!.Kill(level.Dorozads[0].GameObject, false);
+        level.Player!.Kill(level.Roster.Dorozads[0].GameObject, false);
         run.Host.RunSeconds(0.3f);
         Assert.Contains("haptic: Failure", run.Log.Lines);
     }

@@ -9,7 +9,7 @@ public class ClosingDoorTests
     public void A_closing_door_keeps_its_rhythm_and_the_navigation_follows_it()
     {
         var (run, level) = MatchScene.Started(survivor: true, running: false);
-        var door = level.ClosingDoors[0];
+        var door = level.Pieces.ClosingDoors[0];
         var parts = door.doorParts!;
         var nav = level.Layout.Navigation;
         // Start the door's cycle afresh so the timeline above is measured from now.
@@ -36,7 +36,7 @@ public class ClosingDoorTests
     public void A_door_that_does_not_bake_never_touches_the_navigation()
     {
         var (run, level) = MatchScene.Started(survivor: true, running: false);
-        var door = level.ClosingDoors[0];
+        var door = level.Pieces.ClosingDoors[0];
         door.Enabled = false;
         door.doesThisElementBake = false;
         var nav = level.Layout.Navigation;

@@ -65,16 +65,16 @@ public class LevelSetupTests
 
         level.MakePlayerSurvivor(true);
         string skin = ConfigManager.Instance!.gameCfg.survivorModelConfig.survivorModelInfors[1].survivorModelPrefab!;
-        level.SetSurvivorModelPlayer(skin);
+        level.Roster.SetSurvivorModelPlayer(skin);
         level.InitializeVariable();
         run.Host.Step();
 
-        Assert.Equal(slots, level.Survivors.Count);
-        Assert.Equal(slots - 1, level.Survivors.Count(s => s.GameObject.ActiveSelf));
-        Assert.Equal(slots - 1, level.AliveSurvivors.Count);
-        Assert.Equal(slots, level.SurvivorIcons.Count);
-        Assert.Contains(skin, level.SurvivorIcons[^1]);
-        Assert.Equal(2, level.ChosenDorozadModels.Distinct().Count());
+        Assert.Equal(slots, level.Roster.Survivors.Count);
+        Assert.Equal(slots - 1, level.Roster.Survivors.Count(s => s.GameObject.ActiveSelf));
+        Assert.Equal(slots - 1, level.Roster.AliveSurvivors.Count);
+        Assert.Equal(slots, level.Roster.SurvivorIcons.Count);
+        Assert.Contains(skin, level.Roster.SurvivorIcons[^1]);
+        Assert.Equal(2, level.Roster.ChosenDorozadModels.Distinct().Count());
     }
 
     [Fact]
@@ -82,15 +82,15 @@ public class LevelSetupTests
     {
         var run = new GameRun(startLevel: 1).Ready();
         var level = LevelController.Instance!.CurrentLevel!;
-        int slots = level.Survivors.Count;
+        int slots = level.Roster.Survivors.Count;
         for (int i = 0; i < 3; i++)
         {
             level.GameObject.SetActive(false);
             level.GameObject.SetActive(true);
             run.Host.Step();
         }
-        Assert.Equal(slots, level.SurvivorIcons.Count);
-        Assert.Equal(slots, level.Survivors.Count);
+        Assert.Equal(slots, level.Roster.SurvivorIcons.Count);
+        Assert.Equal(slots, level.Roster.Survivors.Count);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class LevelSetupTests
         var level = LevelController.Instance!.CurrentLevel!;
         Assert.StartsWith("Tutorial", level.LevelName);
         Assert.True(level.HaveToFindObjective);
-        Assert.All(level.Survivors, s => Assert.Equal("Grey_Cat", s.ModelController!.skinName));
+        Assert.All(level.Roster.Survivors, s => Assert.Equal("Grey_Cat", s.ModelController!.skinName));
         Assert.False(level.Layout.Traps.ActiveSelf);
     }
 }

@@ -60,28 +60,48 @@ public class MatchRulesTests
         run.Host.RunSeconds(4.1f);
         run.Host.RunUntil(() => level.Notified, 60 * 120);
 
-        Assert.NotNull(level.LastOutcome);
-        Assert.Equal(victory, level.LastOutcome!.Victory);
-        Assert.Equal(reason, level.LastOutcome.Reason);
+        Assert.NotNull(level.State.Outcome);
+        Assert.Equal(victory, level.State.Outcome!.Victory);
+        Assert.Equal(reason, level.State.Outcome.Reason);
+        // A defeat by the clock jolts the hand; a win does not.
+        Assert.Equal(!victory, run.Log.Lines.Contains("haptic: RigidImpact"));
     }
 
     [Fact]
-    public void A_second_decision_of_the_same_attempt_is_ignored()
+    public void A_second_decision_of_the_same_attempt_is_ignored_and_a_win_shows_the_player_cheering()
     {
         var (_, level) = Started(survivor: true);
         level.NotifyPlayerVictory(true, null);
         level.NotifyPlayerVictory(false, null);
-        Assert.True(level.LastOutcome!.Victory);
+        Assert.True(level.State.Outcome!.Victory);
+        Assert.Equal("Victory", level.Player!.PlayerModelController!.LastAnimation);
+    }
+
+    [Theory]
+    [InlineData(true, true, 0f, MatchRules.ReviveSeconds)]    // an exit to reach: never revived into a lost clock
+    [InlineData(false, false, 0f, MatchRules.ReviveSeconds)]  // a hunter needs time to hunt
+    [InlineData(true, false, 0f, 0.5f)]                       // surviving: the clock running out is the win
+    [InlineData(true, true, 30f, 30.5f)]
+    public void A_revive_leaves_at_least_the_revive_time_where_running_out_loses(bool survivor, bool exitNeeded, float bonus, float expected)
+    {
+        var (run, level) = Started(survivor);
+        level.SetObjectiveNeeded(exitNeeded);
+        run.Host.RunSeconds(4.1f);
+        level.Player!.Kill(new GameObject("Spikes"), false);
+        level.State.TimeLeft = 0.5f;
+        level.RevivePlayer(bonus);
+        Assert.Equal(expected, level.LevelTimer, 3);
     }
 
     [Fact]
     public void Kill_streaks_announce_from_the_second_kill_and_rewards_follow_the_figures()
     {
         var (run, level) = Started(survivor: true);
-        for (int i = 0; i < 5; i++) level.IncreasePlayerKillStreak();
-        Assert.Equal(5, level.PlayerKillStreak);
-        Assert.Equal(100 + 5 * 20, level.GetTotalVictoryReward());
-        Assert.Equal(5 * 20, level.GetTotalActionBonus());
+        for (int i = 0; i < 5; i++) level.Rules.IncreasePlayerKillStreak();
+        Assert.Equal(5, level.State.KillStreak);
+        var finance = ConfigManager.Instance!.gameCfg.financeConfig;
+        Assert.Equal(100 + 5 * 20, MatchRewards.TotalVictoryReward(finance, level.State.KillStreak));
+        Assert.Equal(5 * 20, MatchRewards.TotalActionBonus(finance, level.State.KillStreak));
     }
 
     [Theory]
@@ -90,7 +110,7 @@ public class MatchRulesTests
     [InlineData(90f, 4.5f, 0)]   // 0.5 rounds to the even 0
     [InlineData(90f, 13.5f, 2)]  // 1.5 rounds to 2
     public void The_time_bonus_is_the_share_of_the_match_left_out_of_ten(float duration, float left, int expected) =>
-        Assert.Equal(expected, Level.BonusActionPoint(left, duration * 0.5f));
+        Assert.Equal(expected, MatchRewards.BonusActionPoint(left, duration * 0.5f));
 
     [Fact]
     public void A_revive_after_a_trap_death_adds_time_and_puts_the_player_back_in_play_invincible()
@@ -101,7 +121,7 @@ public class MatchRulesTests
         level.Player!.Kill(trap, false);
         run.Host.RunSeconds(0.2f);
         Assert.True(level.Notified);
-        Assert.Equal("Trap", level.LastOutcome!.Reason);
+        Assert.Equal("Trap", level.State.Outcome!.Reason);
         float left = level.LevelTimer;
 
         level.RevivePlayer(30f);

@@ -10,7 +10,7 @@ public class ObjectiveTests
     public void The_key_is_taken_once_per_completion_of_its_level()
     {
         var (run, level) = MatchScene.Started(survivor: true);
-        var key = level.LevelKey!;
+        var key = level.Pieces.LevelKey!;
         Assert.True(key.GameObject.ActiveInHierarchy);
         run.Gm.data.user.currentKeyCollected = 2;
 
@@ -20,6 +20,11 @@ public class ObjectiveTests
         Assert.Equal(3, run.Gm.data.user.currentKeyCollected);
         Assert.Equal(3, run.Saved().user.currentKeyCollected);
         Assert.False(key.collectModel!.ActiveSelf);
+        // The HUD's counter shows the keys held, as saved.
+        run.Host.RunSeconds(0.5f);
+        var counter = global::Dorozad.Screens.Match.PlayScreen.Instance!.inGameKeyContainer!;
+        Assert.Equal(3, counter.Keys);
+        Assert.Equal("x3", counter.countText!.Content);
 
         // A third key is the most the chest room takes; touching the taken key again gives nothing.
         MatchScene.WalkAway(run, level);
@@ -30,11 +35,11 @@ public class ObjectiveTests
         var controller = LevelController.Instance!;
         controller.ReloadCurrentLevel();
         run.Host.Run(3);
-        Assert.False(controller.CurrentLevel!.LevelKey!.GameObject.ActiveSelf);
+        Assert.False(controller.CurrentLevel!.Pieces.LevelKey!.GameObject.ActiveSelf);
         controller.UpLevelWithCheck(0, hasPlayerFinishedTut: true);
         controller.InitializeLevel();
         run.Host.Run(3);
-        Assert.True(controller.CurrentLevel!.LevelKey!.GameObject.ActiveSelf);
+        Assert.True(controller.CurrentLevel!.Pieces.LevelKey!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -43,12 +48,12 @@ public class ObjectiveTests
         var (run, level) = MatchScene.Started(survivor: true);
         level.SetObjectiveNeeded(true);
         var exit = ActiveExit(level);
-        Assert.False(level.LevelKey!.IsCollected);
+        Assert.False(level.Pieces.LevelKey!.IsCollected);
 
         MatchScene.WalkInto(run, level.Player!, exit.Transform.Position);
         Assert.True(level.Notified);
-        Assert.True(level.LastOutcome!.Victory);
-        Assert.Equal("Exit", level.LastOutcome.Reason);
+        Assert.True(level.State.Outcome!.Victory);
+        Assert.Equal("Exit", level.State.Outcome.Reason);
         Assert.False(exit.ActiveSelf);
         Assert.True(level.Player!.IsEscaped);
     }
@@ -58,8 +63,8 @@ public class ObjectiveTests
     {
         var (run, level) = MatchScene.Started(survivor: true);
         var exit = ActiveExit(level);
-        var survivor = level.AliveSurvivors[0];
-        var nextbot = level.Dorozads[0];
+        var survivor = level.Roster.AliveSurvivors[0];
+        var nextbot = level.Roster.Dorozads[0];
 
         MatchScene.WalkInto(run, nextbot, exit.Transform.Position);
         Assert.True(nextbot.IsAlive);
@@ -67,7 +72,7 @@ public class ObjectiveTests
 
         Assert.False(survivor.IsAlive);
         Assert.True(survivor.IsEscaped);
-        Assert.DoesNotContain(survivor, level.AliveSurvivors);
+        Assert.DoesNotContain(survivor, level.Roster.AliveSurvivors);
         Assert.False(level.Notified);
         Assert.True(exit.ActiveSelf);
     }

@@ -12,12 +12,12 @@ public class PickupTests
     public void A_coin_pays_its_gold_once_and_only_to_the_player(int gold)
     {
         var (run, level) = MatchScene.Started(survivor: true);
-        var coin = level.CoinPickups[0];
+        var coin = level.Pieces.CoinPickups[0];
         coin.goldAmount = gold;
         int before = run.Gm.data.user.currentMoney;
 
-        MatchScene.WalkInto(run, level.AliveSurvivors[0], coin.CurrentPosition);
-        MatchScene.WalkInto(run, level.Dorozads[0], coin.CurrentPosition);
+        MatchScene.WalkInto(run, level.Roster.AliveSurvivors[0], coin.CurrentPosition);
+        MatchScene.WalkInto(run, level.Roster.Dorozads[0], coin.CurrentPosition);
         Assert.False(coin.IsCollected);
         Assert.Equal(before, run.Gm.data.user.currentMoney);
 
@@ -47,7 +47,7 @@ public class PickupTests
     public void A_chest_opens_the_offer_only_while_the_match_runs_and_is_used_up_either_way(bool running)
     {
         var (run, level) = MatchScene.Started(survivor: true, running: running);
-        var chest = level.ChestPickups[0];
+        var chest = level.Pieces.ChestPickups[0];
         MatchScene.WalkInto(run, level.Player!, chest.CurrentPosition);
         Assert.True(chest.IsCollected);
         Assert.Equal(running, global::Dorozad.Screens.Match.PopupHalfTime.Instance is not null);
@@ -60,7 +60,7 @@ public class PickupTests
         run.Host.RunSeconds(0.3f);
         var cam = Camera.GetMain(run.Runtime)!.Transform.Position;
         var mask = run.Gm.blockerLayerMask;
-        var live = level.CoinPickups.Where(c => !c.IsCollected).ToList();
+        var live = level.Pieces.CoinPickups.Where(c => !c.IsCollected).ToList();
         Assert.Contains(live, c => c.IsDecorEffectOn);
         Assert.Contains(live, c => !c.IsDecorEffectOn);
         Assert.All(live, c => Assert.Equal(Utils.IsVisibleOnCameraWithBlocker(cam, c.DecorPosition, mask), c.IsDecorEffectOn));

@@ -13,7 +13,7 @@ public class MainScreenTests
         var run = new GameRun(startLevel: startLevel).Ready();
         var screen = MainScreen.Instance;
         Assert.NotNull(screen);
-        Assert.True(PendingFeatures.IsMainScreenInLobby());
+        Assert.True(MainScreen.IsInLobby);
         return (run, screen!, LevelController.Instance!.CurrentLevel!);
     }
 
@@ -25,7 +25,7 @@ public class MainScreenTests
         var (run, screen, level) = Lobby();
         screen.firstScreen.playButton.Press();
         Assert.Equal(MainScreenPhase.RoleSelectScreen, screen.CurrentPhase);
-        Assert.False(PendingFeatures.IsMainScreenInLobby());
+        Assert.False(MainScreen.IsInLobby);
         var select = screen.roleSelectScreen;
 
         if (role == GameRole.Dorozad) select.buttonSelectDorozad.chooseDorozadButton.Press();
@@ -39,7 +39,7 @@ public class MainScreenTests
         {
             Assert.False(level.IsPlayerSurvivor());
             Assert.Equal(select.OfferedDorozad, model.dorozadModel!.Name);
-            Assert.Contains(level.ChosenDorozadModels, m => m.dorozadModelPrefab == select.OfferedDorozad);
+            Assert.Contains(level.Roster.ChosenDorozadModels, m => m.dorozadModelPrefab == select.OfferedDorozad);
             Assert.False(player.IsEquiped);
             Assert.Equal(MainScreen.NextbotName(select.OfferedDorozad), intro.roleText.Content);
             Assert.Equal("OBJECTIVE: KILL ALL SURVIVORS", intro.objectiveText.Content);
@@ -106,7 +106,7 @@ public class MainScreenTests
         Assert.Null(global::Dorozad.Screens.Match.PlayScreen.Instance);
 
         screen.GoBackPhase();
-        Assert.True(PendingFeatures.IsMainScreenInLobby());
+        Assert.True(MainScreen.IsInLobby);
     }
 
     [Fact]

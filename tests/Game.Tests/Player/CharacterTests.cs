@@ -190,7 +190,7 @@ public class CharacterTests
         survivor.Kill(killer, false);
         Assert.Equal(scale, s.Runtime.Clock.TimeScale);
         Assert.Equal(!byPlayer, level.Notified);
-        Assert.Equal(byPlayer ? 1 : 0, level.PlayerKillStreak);
+        Assert.Equal(byPlayer ? 1 : 0, level.State.KillStreak);
         if (!byPlayer) return;
 
         s.Seconds(3.5f); // 1.05 s of game time

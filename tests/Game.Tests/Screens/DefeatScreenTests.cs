@@ -47,8 +47,8 @@ public class DefeatScreenTests
     public void Giving_up_is_possible_only_after_the_button_appears_and_pays_the_kill_bonus_once()
     {
         var (run, level) = MatchOnScreen.Running(survivor: true);
-        level.IncreasePlayerKillStreak();
-        level.IncreasePlayerKillStreak();
+        level.Rules.IncreasePlayerKillStreak();
+        level.Rules.IncreasePlayerKillStreak();
         int money = run.Gm.data.user.currentMoney;
         ShowDefeat(run, level, timeUp: false);
         var screen = DefeatScreen.Instance!;
@@ -69,7 +69,7 @@ public class DefeatScreenTests
     public void Doing_nothing_for_six_seconds_gives_up_once_and_reloads_the_level()
     {
         var (run, level) = MatchOnScreen.Running(survivor: false);
-        level.IncreasePlayerKillStreak();
+        level.Rules.IncreasePlayerKillStreak();
         int money = run.Gm.data.user.currentMoney;
         ShowDefeat(run, level, timeUp: false);
 

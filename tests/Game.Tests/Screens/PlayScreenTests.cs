@@ -35,7 +35,7 @@ public class PlayScreenTests
     {
         var (run, level) = MatchOnScreen.Running(survivor: false);
         var strip = PlayScreen.Instance!.playerNotificationZone!;
-        for (int i = 0; i < 5; i++) level.IncreasePlayerKillStreak();
+        for (int i = 0; i < 5; i++) level.Rules.IncreasePlayerKillStreak();
 
         var shown = strip.Transform.Children.Select(c => c.GameObject.GetComponent<PlayerNotificationEffect>())
             .Where(m => m is not null && m.GameObject.ActiveSelf).Select(m => m!.Content);
@@ -68,6 +68,34 @@ public class PlayScreenTests
         s.Frames(1);
         Assert.Equal(1, Active());
         Assert.Equal(6, zone.CreatedLines);
+    }
+
+    [Fact]
+    public void Lines_still_flying_or_waiting_when_the_hud_hides_never_replay_and_are_reused_from_their_start()
+    {
+        var s = new CharacterScene();
+        var hud = new GameObject("Hud");
+        var feed = new GameObject("Feed", hud.Transform).AddComponent<NotificationZone>();
+        var strip = new GameObject("Messages", hud.Transform).AddComponent<PlayerNotificationZone>();
+        feed.ShowNotification("old kill");
+        feed.ShowNotification("old waiting");
+        strip.ShowNotification("OLD MESSAGE", true);
+        s.Frames(2);
+
+        hud.SetActive(false);
+        hud.SetActive(true);
+        s.Frames(1);
+        var feedShown = feed.Transform.Children.Select(c => c.GameObject.GetComponent<NotificationEffect>()!).Where(l => l.GameObject.ActiveSelf);
+        var stripShown = strip.Transform.Children.Select(c => c.GameObject.GetComponent<PlayerNotificationEffect>()!).Where(m => m.GameObject.ActiveSelf);
+        Assert.Empty(feedShown);
+        Assert.Empty(stripShown);
+
+        feed.ShowNotification("new kill");
+        strip.ShowNotification("NEW MESSAGE", false);
+        s.Frames(1);
+        Assert.Equal(new[] { "new kill" }, feedShown.Select(l => l.Content));
+        Assert.Equal(new[] { "NEW MESSAGE" }, stripShown.Select(m => m.Content));
+        Assert.False(feedShown.Single().IsFading);
     }
 
     [Fact]
@@ -174,5 +202,34 @@ public class PlayScreenTests
     {
         var (_, _) = MatchOnScreen.Running(survivor: true);
         Assert.Null(PlayScreen.Instance!.winButton);
+        Assert.Null(PlayScreen.Instance.buffButtonZone);
+        Assert.False(PlayScreen.Instance.tempPlayScreen!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_on_screen_buttons_toggle_sprint_and_crouch_and_each_free_buff_is_taken_once_per_showing()
+    {
+        var (run, level) = MatchOnScreen.Started(survivor: true, onScreenControls: true, debugTools: true);
+        run.Host.RunSeconds(4.1f);
+        var hud = PlayScreen.Instance!;
+        var controls = hud.tempPlayScreen!;
+        var move = level.Player!.PlayerMovementController!;
+        Assert.True(controls.GameObject.ActiveInHierarchy);
+
+        controls.sprintButton!.OnClick.Dispatch();
+        Assert.True(move.IsSprinting);
+        controls.crouchButton!.OnClick.Dispatch();
+        Assert.Equal((false, true), (move.IsSprinting, move.IsCrouching));
+        controls.crouchButton.OnClick.Dispatch();
+        Assert.Equal((false, false), (move.IsSprinting, move.IsCrouching));
+
+        var zone = hud.buffButtonZone!;
+        zone.speedUpButton!.OnClick.Dispatch();
+        Assert.True(BuffController.Instance!.CheckIfBuffIsExist(BuffType.SpeedUp));
+        Assert.False(zone.speedUpButton.GameObject.ActiveSelf);
+        Assert.True(zone.freezeButton!.GameObject.ActiveSelf);
+        zone.GameObject.SetActive(false);
+        zone.GameObject.SetActive(true);
+        Assert.True(zone.speedUpButton.GameObject.ActiveSelf);
     }
 }

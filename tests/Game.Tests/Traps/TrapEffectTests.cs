@@ -70,6 +70,9 @@ public class TrapEffectTests
         var player = yard.Spawn(Victim.Player, at + new Vector3(0f, 0f, 6f));
         yard.Seconds(0.2f);
         Assert.True(charge.IsArmed);
+        // The lit fuse is heard, not only the blast.
+        Assert.Equal(global::Dorozad.AudioFx.SoundRecipes.FuseClip, charge.explosionSound?.Clip?.Name);
+        Assert.True(charge.explosionSound!.IsPlaying);
         bot.Transform.Position = at + new Vector3(0f, 0f, -6f);
 
         // The player walks in during the fuse; the bot's fuse, not a new one, decides when it blows.

@@ -18,6 +18,6 @@ public sealed class NPCEffectOptimizer : QnBehaviour
             return;
         }
         _checkTimer = 0f;
-        LevelController.Instance?.CurrentLevel?.CheckNPCVisibleOnCamera();
+        LevelController.Instance?.CurrentLevel?.EffectCulling.CheckNPCVisibleOnCamera();
     }
 }

@@ -105,10 +105,13 @@ internal static class TrapBuilder
                 effect.AddComponent<TrapBlastEffect>();
                 effect.SetActive(false);
                 LevelBuildContext.Trigger(obj, new Vector3(0, 1f, 0), new Vector3(cs, 2f, cs));
+                var fuse = obj.AddComponent(new AudioSource { PlayOnAwake = false, Loop = false });
+                fuse.Clip = AudioFx.SoundBank.For(obj.Runtime).Get(AudioFx.SoundRecipes.FuseClip);
                 obj.AddComponent(new Explosion
                 {
                     explosionCore = core,
                     explosionEffect = effect,
+                    explosionSound = fuse,
                     dangerCaution = caution,
                     itemMesh = core.GetComponent<MeshRenderer>(),
                 });

@@ -3,6 +3,7 @@ using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.UI;
+using Dorozad.Services;
 
 namespace Dorozad.Screens.Match;
 
@@ -14,7 +15,7 @@ namespace Dorozad.Screens.Match;
 public sealed class DefeatScreen : UIPanel, IAutoplayPanel
 {
     /// <summary>Seconds added to the match when a revive would otherwise have no time to play in.</summary>
-    public const float ReviveTimeBonus = 30f;
+    public const float ReviveTimeBonus = MatchRules.ReviveSeconds;
 
     public DefeatBuffContainer? buffContainer;
     public DefeatReason? defeatReason;
@@ -95,16 +96,17 @@ public sealed class DefeatScreen : UIPanel, IAutoplayPanel
         _leaving = true;
         if (_totalActionBonus > 0) Gm.AddMoney(_totalActionBonus);
         var ads = Cfg.gameCfg.adPlacementConfig;
-        RewardedAdSeam.ShowInterAds(ads.GetInterAdsPlacement(ads.markInterAdsPlacement), false);
+        SessionController.Instance!.ShowInterAds(ads.GetInterAdsPlacement(ads.markInterAdsPlacement), false);
         Close();
         MatchFlow.ContinueAfterDefeat();
+        Meta.MainScreen.Show();
     }
 
     public void OnButtonRevivePressed()
     {
         if (_leaving) return;
         var ads = Cfg.gameCfg.adPlacementConfig;
-        RewardedAdSeam.ShowRewardAds(ads.GetRewardAdsPlacement(ads.reviveAds), RevivePlayer);
+        SessionController.Instance!.ShowRewardAds(ads.GetRewardAdsPlacement(ads.reviveAds), RevivePlayer);
     }
 
     /// <summary>Back into the match: extra time when there would be none to play in, the HUD, the offered buff.</summary>
@@ -124,7 +126,7 @@ public sealed class DefeatScreen : UIPanel, IAutoplayPanel
         PlayScreen.Show(false);
         PlayScreen.ChangeCoroutineState(true);
         BuffController.Instance?.AddBuff(_chosenBuff);
-        Players.AnalyticsSeam.LogEvent("ReviveOnDefeat", "id", _chosenBuff.ToString());
+        AnalyticManager.LogEvent("ReviveOnDefeat", "id", _chosenBuff.ToString());
     }
 
     public override void OnDisappear()

@@ -64,6 +64,8 @@ public sealed class NotificationEffect : Component
         Runtime.Tweens.KillAll(_rect);
         if (_canvasGroup is not null) Runtime.Tweens.KillAll(_canvasGroup);
         IsFading = false;
+        // Hidden with the HUD mid-flight: off for good, so the next HUD does not replay it.
+        if (GameObject.ActiveSelf) GameObject.SetActive(false);
         _zone?.ReturnNotificationEffect(this);
     }
 }

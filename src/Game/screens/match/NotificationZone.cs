@@ -32,6 +32,12 @@ public sealed class NotificationZone : Component
         _pendingTimer = 0f;
     }
 
+    /// <summary>Lines still waiting when the HUD hides belong to the match that ended: back to the pool.</summary>
+    protected override void OnDisable()
+    {
+        while (_pendingNotificationEffects.Count > 0) ReturnNotificationEffect(_pendingNotificationEffects.Dequeue());
+    }
+
     public void ShowNotification(string content)
     {
         var line = _notificationEffects.Count > 0 ? _notificationEffects.Dequeue() : Create();

@@ -2,33 +2,28 @@ using Dorozad.AudioFx;
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
+using Dorozad.Services;
 
 namespace Dorozad.Screens.Match;
 
-// What the match tells the HUD. Each call is safe without a HUD (headless tests, the bonus scene).
+// What the HUD shows of the match; the match screens' director forwards the level's signals here. Each call is
+// safe without a HUD (headless tests, the bonus scene).
 public sealed partial class PlayScreen
 {
-    /// <summary>A line of the kill/event feed; also logged, so a headless match can be followed.</summary>
-    public static void ShowNotification(string content)
-    {
-        Runtime.Current?.Log.Info("feed: " + RichTextParser.ToPlainText(content));
-        Panel?.notificationZone?.ShowNotification(content);
-    }
+    /// <summary>A line of the kill/event feed.</summary>
+    public static void ShowNotification(string content) => Panel?.notificationZone?.ShowNotification(content);
 
     /// <summary>A message about the player's own action, shaking or growing.</summary>
-    public static void ShowPlayerNotification(string content, bool shouldShake)
-    {
-        Runtime.Current?.Log.Info("player: " + RichTextParser.ToPlainText(content));
+    public static void ShowPlayerNotification(string content, bool shouldShake) =>
         Panel?.playerNotificationZone?.ShowNotification(content, shouldShake);
-    }
 
-    /// <summary>Refreshes the alive counts from the level; the argument is kept for the callers and not used.</summary>
+    /// <summary>Shows the alive counts of the current level's match.</summary>
     public static void SetProgressBar(bool isInit)
     {
         var screen = Panel;
-        var level = LevelController.Instance?.CurrentLevel;
-        if (screen?.gameProgressBar is null || level is null) return;
-        screen.gameProgressBar.SetVariables(level.GetNumberOfAliveDorozad(), level.GetNumberOfAliveSurvivor(), false);
+        var state = LevelController.Instance?.CurrentLevel?.State;
+        if (screen?.gameProgressBar is null || state is null) return;
+        screen.gameProgressBar.SetVariables(state.AliveDorozads, state.AliveSurvivors, false);
     }
 
     public static void KillSurvivor(int index) => Panel?.survivorIconContainer?.KillSurvivor(index);
@@ -73,25 +68,16 @@ public sealed partial class PlayScreen
         leftAttackButton?.GameObject.SetActive(active);
     }
 
-    /// <summary>The nextbot player's kill: a sound and the view overlay snapping in and back.</summary>
+    /// <summary>The nextbot player's kill: a jolt, a sound and the view overlay snapping in and back.</summary>
     public static void PlayerKillAsDorozad(bool isFemale)
     {
+        QnVibrate.Haptic(QnHapticTypes.RigidImpact);
         AudioAssistant.Shot(isFemale ? TypeSound.FemaleKill : TypeSound.PlayerKill);
-        var pov = Panel?.playerPOV;
-        if (pov is null) return;
-        var t = pov.Transform;
-        pov.Runtime.Tweens.KillAll(t);
-        t.LocalScale = System.Numerics.Vector3.One;
-        t.TweenLocalScale(0.6f, 0.25f).OnComplete(() => t.TweenLocalScale(1f, 0.25f));
+        Panel?.playerPOVShrink?.ShrinkImmediately();
     }
 
-    /// <summary>A key picked up in the level: the key counter slides in, counts one more, and slides out.</summary>
-    /// <summary>A key was picked up: stored at once, so a match decided during the fly-in still keeps it.</summary>
-    public static void IncreaseKey()
-    {
-        if (Core.GameManager.Instance is { } gm) Key.StoreChestRoomKey(gm);
-        Panel?.inGameKeyContainer?.FlyIn();
-    }
+    /// <summary>A key picked up in the level: the key counter slides in, shows the keys now held, and slides out.</summary>
+    public static void IncreaseKey(int keysHeld) => Panel?.inGameKeyContainer?.FlyIn(keysHeld);
 
     /// <summary>Nothing to do: the revive brings the HUD back through <see cref="Show"/>.</summary>
     public static void RevivePlayer() { }

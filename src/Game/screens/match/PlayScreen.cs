@@ -42,6 +42,8 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     public GameObject? dorozadPOV;
     public GameObject? survivorPOV;
     public RectTransform? playerPOV;
+    /// <summary>Squeezes the overlay when the player kills.</summary>
+    public UIShrinkFast? playerPOVShrink;
     public readonly List<Image> dorozadAvatars = new();
     public TimeUpTimerContainer? timeUpTimerContainer;
     public SurvivorIconContainer? survivorIconContainer;
@@ -49,6 +51,10 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     public TutorialPanel? tutorialPanel;
     public GameObject? playPanel;
     public GameObject? objectivePlate;
+    /// <summary>The on-screen jump, sprint and crouch buttons, shown with the on-screen controls.</summary>
+    public TempPlayScreen? tempPlayScreen;
+    /// <summary>A developer's row of free buffs, built only when the run has debug tools on.</summary>
+    public BuffButtonZone? buffButtonZone;
 
     private Level? _currentLevel;
     private float _halfTimeMark;
@@ -60,6 +66,9 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     private Routine? _intro;
 
     public bool IsShowing { get; private set; }
+
+    /// <summary>Touch play, or a player who asked for the on-screen controls (the --on-screen-controls flag).</summary>
+    public bool OnScreenControlsShown => !isPlayingByPC || GameContext.Current?.OnScreenControls == true;
     public float HalfTimeMark => _halfTimeMark;
     public bool IsIntroRunning => _levelIntroTimer > 0f;
 
@@ -78,8 +87,16 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     public static bool IsTutorialDone =>
         LevelController.Instance?.PlaysRegular ?? GameManager.Instance?.data.user.hasPlayerDoneTutorial ?? true;
 
-    // A bare HUD (added without the manager, as tests do) still answers Instance.
-    protected override void Awake() => Runtime.Singletons.Set(typeof(PlayScreen), this);
+    // A bare HUD (added without the manager, as tests do) still answers Instance. The player's controls ask the
+    // HUD whether they are live.
+    protected override void Awake()
+    {
+        Runtime.Singletons.Set(typeof(PlayScreen), this);
+        var controls = Players.MatchControls.For(Runtime);
+        controls.HudShown = () => Instance is not null;
+        controls.PointerWanted = () => TakesPointer;
+        controls.PlayingByPC = () => isPlayingByPC;
+    }
 
     /// <summary>Shows the HUD; the first time in a match (<paramref name="levelStart"/>) it starts the level and its countdown.</summary>
     public static void Show(bool levelStart)
@@ -119,10 +136,10 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
         {
             _tick = 1f;
             if (tutorialPanel is { } tut && tut.GameObject.ActiveSelf) tut.GameObject.SetActive(false);
-            survivorIconContainer?.InitSurvivorIcon(level.SurvivorIcons);
+            survivorIconContainer?.InitSurvivorIcon(level.Roster.SurvivorIcons);
             for (int i = 0; i < dorozadAvatars.Count; i++)
             {
-                var models = level.ChosenDorozadModels;
+                var models = level.Roster.ChosenDorozadModels;
                 dorozadAvatars[i].GameObject.SetActive(i < models.Count);
                 if (i < models.Count) MatchPortraits.PaintDorozad(dorozadAvatars[i].RectTransform, models[i]);
             }
@@ -137,6 +154,7 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
             if (_intro is not null) StopCoroutine(_intro);
             _intro = StartCoroutine(IntroCountdown(IntroSeconds));
         }
+        tempPlayScreen?.ShowFor(level?.Player?.PlayerMovementController, OnScreenControlsShown);
         CheckPlayerEquipment();
         SetProgressBar(false);
         SetActiveBuffShow(true);
@@ -265,8 +283,8 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
         winButton?.OnClick.Remove(OnWin);
     }
 
-    private void OnRightAttack() => _currentLevel?.MakePlayerAttack(true);
-    private void OnLeftAttack() => _currentLevel?.MakePlayerAttack(false);
+    private void OnRightAttack() => _currentLevel?.Player?.Attack(true);
+    private void OnLeftAttack() => _currentLevel?.Player?.Attack(false);
     private void OnWin() => _currentLevel?.NotifyPlayerVictory(true, null);
 
     /// <summary>During the tutorial, the tap a player would make next; otherwise nothing.</summary>

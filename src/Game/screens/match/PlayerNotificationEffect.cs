@@ -73,6 +73,8 @@ public sealed class PlayerNotificationEffect : Component
         Runtime.Tweens.KillAll(_rect);
         Runtime.Tweens.KillAll(Transform);
         if (_canvasGroup is not null) Runtime.Tweens.KillAll(_canvasGroup);
+        // Hidden with the HUD mid-flight: off for good, so the next HUD does not replay it.
+        if (GameObject.ActiveSelf) GameObject.SetActive(false);
         _zone?.ReturnNotificationEffect(this);
     }
 }

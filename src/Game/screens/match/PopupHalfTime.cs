@@ -3,6 +3,7 @@ using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.UI;
+using Dorozad.Services;
 
 namespace Dorozad.Screens.Match;
 
@@ -113,17 +114,17 @@ public sealed class PopupHalfTime : UIPanel, IAutoplayPanel
         if (!TrySpend(Cfg.gameCfg.buffConfig.buffPrice)) return;
         BuffController.Instance?.AddBuff(buff);
         ShrinkAllButton();
-        Players.AnalyticsSeam.LogEvent("BuyBuffByGold" + GetBuyLocation(), "id", buff.ToString());
+        AnalyticManager.LogEvent("BuyBuffByGold" + GetBuyLocation(), "id", buff.ToString());
     }
 
     private void BuyBuffByAds(BuffType buff)
     {
         var ads = Cfg.gameCfg.adPlacementConfig;
-        RewardedAdSeam.ShowRewardAds(ads.GetRewardAdsPlacement(ads.buyBuffAds), () =>
+        SessionController.Instance!.ShowRewardAds(ads.GetRewardAdsPlacement(ads.buyBuffAds), () =>
         {
             BuffController.Instance?.AddBuff(buff);
             ShrinkAllButton();
-            Players.AnalyticsSeam.LogEvent("BuyBuffByAds" + GetBuyLocation(), "id", buff.ToString());
+            AnalyticManager.LogEvent("BuyBuffByAds" + GetBuyLocation(), "id", buff.ToString());
         });
     }
 
@@ -132,17 +133,17 @@ public sealed class PopupHalfTime : UIPanel, IAutoplayPanel
         if (!TrySpend(Cfg.gameCfg.equipmentConfig.equipmentPrice)) return;
         GiveEquipment();
         ShrinkAllButton();
-        Players.AnalyticsSeam.LogEvent("BuyEquipByGold" + GetBuyLocation(), "id", _equipment.ToString());
+        AnalyticManager.LogEvent("BuyEquipByGold" + GetBuyLocation(), "id", _equipment.ToString());
     }
 
     private void BuyEquipmentByAds()
     {
         var ads = Cfg.gameCfg.adPlacementConfig;
-        RewardedAdSeam.ShowRewardAds(ads.GetRewardAdsPlacement(ads.buyEquipAds), () =>
+        SessionController.Instance!.ShowRewardAds(ads.GetRewardAdsPlacement(ads.buyEquipAds), () =>
         {
             GiveEquipment();
             ShrinkAllButton();
-            Players.AnalyticsSeam.LogEvent("BuyEquipByAds" + GetBuyLocation(), "id", _equipment.ToString());
+            AnalyticManager.LogEvent("BuyEquipByAds" + GetBuyLocation(), "id", _equipment.ToString());
         });
     }
 
@@ -158,13 +159,7 @@ public sealed class PopupHalfTime : UIPanel, IAutoplayPanel
         if (_shrinking) return false;
         if (Gm.data.user.currentMoney < price)
         {
-            // The notification popup is not built yet; the message shows on this popup for the same time.
-            if (messageText is not null)
-            {
-                messageText.Content = "Not enough money";
-                Runtime.Tweens.KillAll(messageText);
-                Runtime.Tweens.DelayedCall(MessageSeconds, () => messageText.Content = "").SetTarget(messageText);
-            }
+            Meta.PopupNotification.Show("Not enough money", MessageSeconds);
             return false;
         }
         Gm.SpendMoney(price);
@@ -218,7 +213,7 @@ public sealed class PopupHalfTime : UIPanel, IAutoplayPanel
         buttonBuff2?.GameObject.SetActive(false);
         buttonEquipment?.GameObject.SetActive(false);
         var ads = Cfg.gameCfg.adPlacementConfig;
-        RewardedAdSeam.ShowInterAds(ads.GetInterAdsPlacement(ads.sessionInterAdsPlacement), true);
+        SessionController.Instance!.ShowInterAds(ads.GetInterAdsPlacement(ads.sessionInterAdsPlacement), true);
         Level?.StartLevel(true);
         PlayScreen.ShowHintNoti(_isHalfTime);
         PlayScreen.ChangeCoroutineState(true);

@@ -26,7 +26,7 @@ public sealed class TutorialPanel : QnBehaviour
                 break;
             case 1:
                 controlGuide?.GameObject.SetActive(false);
-                ShowTarget(Level?.GetFirstDorozadPosition());
+                ShowTarget(Level?.Roster.Dorozads.FirstOrDefault()?.CurrentPosition);
                 targetPoint?.RegisterEvents(
                     new Action[] { () => ShowTarget(Level?.GetCurrentExitPosition()), Finish },
                     new[] { "Avoid this Bad Guy", "Get to the Exit" });
@@ -57,7 +57,7 @@ public sealed class TutorialPanel : QnBehaviour
     private void OnControlGuideTapped()
     {
         controlGuide?.OnClick.Remove(OnControlGuideTapped);
-        ShowTarget(Level?.GetFirstSurvivorPosition());
+        ShowTarget(Level?.Roster.Survivors.FirstOrDefault()?.CurrentPosition);
         targetPoint?.RegisterEvents(new Action[] { Finish }, new[] { "Kill this Survivor" });
         controlGuide?.GameObject.SetActive(false);
     }

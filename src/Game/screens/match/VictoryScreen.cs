@@ -3,6 +3,7 @@ using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.UI;
+using Dorozad.Services;
 
 namespace Dorozad.Screens.Match;
 
@@ -78,9 +79,7 @@ public sealed class VictoryScreen : UIPanel, IAutoplayPanel
             unownedSkinNames.Clear();
             unownedSkinNames.AddRange(all.Where(n => !Gm.IsSkinUnlock(n) && !n.Contains("Vexa")));
             var pool = unownedSkinNames.Count > 0 ? unownedSkinNames : all;
-            if (pool.Count > 0) victory.currentSelectedSkinName = pool[Runtime.Random.Range(0, pool.Count)];
-            victory.receivedPreviousSkin = false;
-            Database.SaveData();
+            Gm.ChooseOfferedSkin(pool.Count > 0 ? pool[Runtime.Random.Range(0, pool.Count)] : victory.currentSelectedSkinName ?? "");
         }
 
         if (actionBonusText is not null)
@@ -138,13 +137,13 @@ public sealed class VictoryScreen : UIPanel, IAutoplayPanel
         if (_claimed) return;
         Pay(_totalRewardMoney);
         if (Gm.data.user.hasPlayerDoneTutorial)
-            RewardedAdSeam.ShowInterAds(Cfg.gameCfg.adPlacementConfig.GetInterAdsPlacement(Cfg.gameCfg.adPlacementConfig.markInterAdsPlacement), false);
+            SessionController.Instance!.ShowInterAds(Cfg.gameCfg.adPlacementConfig.GetInterAdsPlacement(Cfg.gameCfg.adPlacementConfig.markInterAdsPlacement), false);
     }
 
     public void OnButtonClaimMultiple()
     {
         if (_claimed) return;
-        RewardedAdSeam.ShowRewardAds(Cfg.gameCfg.adPlacementConfig.GetRewardAdsPlacement(Cfg.gameCfg.adPlacementConfig.multiplyAds), ClaimMultipliedReward);
+        SessionController.Instance!.ShowRewardAds(Cfg.gameCfg.adPlacementConfig.GetRewardAdsPlacement(Cfg.gameCfg.adPlacementConfig.multiplyAds), ClaimMultipliedReward);
     }
 
     /// <summary>Pays the factor under the indicator at this moment times the reward, instead of the reward.</summary>
@@ -152,6 +151,7 @@ public sealed class VictoryScreen : UIPanel, IAutoplayPanel
     {
         if (_claimed) return;
         AudioAssistant.Shot(TypeSound.Button);
+        QnVibrate.Haptic(QnHapticTypes.RigidImpact);
         RefreshClaimValue();
         Pay(claimMultiplied?.RewardValue ?? _totalRewardMoney);
     }
@@ -174,6 +174,7 @@ public sealed class VictoryScreen : UIPanel, IAutoplayPanel
         {
             Close();
             MatchFlow.ContinueAfterVictory();
+            Meta.MainScreen.Show();
         }, PayoutSeconds);
     }
 
@@ -182,8 +183,7 @@ public sealed class VictoryScreen : UIPanel, IAutoplayPanel
         base.OnDisappear();
         skinProgressBar?.GameObject.SetActive(false);
         victoryEffect?.SetActive(false);
-        Gm.data.orvoPoison.currentPotionNumber += 1;
-        Database.SaveData();
+        Gm.AddPotion();
     }
 
     /// <summary>Once the screen takes input: collect, and now and then the multiplied claim.</summary>

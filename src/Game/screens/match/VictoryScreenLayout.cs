@@ -19,6 +19,7 @@ public static class VictoryScreenLayout
         MatchIcons.Plate(glow, Color.Hex("#FFC93C14"), 85f);
         screen.victoryEffect = glow.GameObject;
         ScreenKit.Title(root.Transform, "VICTORY!", new Vector2(0f, -50f), 130f, UiPalette.Gold);
+        foreach (float x in new[] { -450f, 450f }) Star(root, x);
         screen.walletText = ScreenKit.Wallet(root.Transform);
 
         BuildSkinProgress(screen, root);
@@ -36,6 +37,11 @@ public static class VictoryScreenLayout
         var pic = UiBuild.Rect(frame.Transform, "Avatar", ScreenKit.Middle, Vector2.Zero, new Vector2(312f, 312f));
         progress.skinPreview = MatchIcons.Plate(pic, Color.Hex("#3A3350"), 20f);
         MatchPortraits.Build(pic);
+        var model = UiBuild.Panel(UiBuild.Rect(frame.Transform, "Model", ScreenKit.Middle, Vector2.Zero, new Vector2(312f, 312f)), Color.White);
+        model.PreserveAspect = true;
+        model.RaycastTarget = false;
+        model.GameObject.SetActive(false);
+        progress.skinModel = model;
         var cover = MatchIcons.Plate(UiBuild.Fill(frame.Transform, "Cover", 14f), Color.Hex("#0E0B14E6"), 20f);
         cover.Type = ImageType.Filled;
         cover.FillMethod = FillMethod.Vertical;
@@ -77,12 +83,25 @@ public static class VictoryScreenLayout
 
         var claim = UiBuild.Rect(card.Transform, "ClaimMultiplied", ScreenKit.Bottom, new Vector2(0f, 170f), new Vector2(560f, 120f));
         screen.claimMultiplyButton = UiBuild.Button(claim, "CLAIM", Color.Hex("#2FBF4A"), 56f);
+        // The ad offer wobbles now and then to catch the eye.
+        claim.GameObject.AddComponent<UIShakeHandmade>();
         screen.claimMultiplied = claim.GameObject.AddComponent<ClaimMultipliedRewardButton>();
         screen.claimMultiplied.multipliedRewardText = claim.GameObject.GetComponentInChildren<Text>(true);
 
         var plain = UiBuild.Rect(card.Transform, "ClaimBase", ScreenKit.Bottom, new Vector2(0f, 50f), new Vector2(380f, 84f));
         screen.backToMainScreenButton = UiBuild.Button(plain, "Just", UiPalette.PanelLight, 40f);
         screen.ordinaryRewardText = plain.GameObject.GetComponentInChildren<Text>(true);
+    }
+
+    /// <summary>A star beside the title that whirls in as the screen shows.</summary>
+    private static void Star(RectTransform root, float x)
+    {
+        var star = UiBuild.Rect(root.Transform, "Star", ScreenKit.Top, new Vector2(x, -134f), new Vector2(120f, 120f));
+        star.Pivot = new Vector2(0.5f, 0.5f);
+        UiBuild.Icon(star, UiIcons.Star);
+        var spin = star.GameObject.AddComponent<UIRotate>();
+        spin.rotationNumber = 2;
+        spin.totalDuration = 0.8f;
     }
 
     private static void Zone(RectTransform bar, float from, float to, Color color, string label)

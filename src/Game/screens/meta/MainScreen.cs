@@ -3,6 +3,7 @@ using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.UI;
+using Dorozad.Services;
 
 namespace Dorozad.Screens.Meta;
 
@@ -79,7 +80,7 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
         _showing = false;
     }
 
-    public void PlayMainTheme() => MenuSeams.PlayMainTheme();
+    public void PlayMainTheme() => AudioFx.AudioAssistant.Instance?.PlayMusic("MainTheme", 0.3f, false);
 
     /// <summary>Moves to the next phase, or back to the first screen when <paramref name="isIniting"/>.</summary>
     public void ShiftPhase(bool isIniting)
@@ -134,7 +135,7 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
     internal void OnMatchStarting()
     {
         ResetPhase();
-        MenuSeams.StopMusic();
+        AudioFx.AudioAssistant.Instance?.StopMusic();
         Close();
     }
 
@@ -144,11 +145,11 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
         switch (_currentPhase)
         {
             case MainScreenPhase.RoleSelectScreen:
-                MenuSeams.Click();
+                AudioFx.AudioAssistant.Shot(TypeSound.Button);
                 ShiftPhase(true);
                 break;
             case MainScreenPhase.RoleIntroScreen:
-                MenuSeams.Click();
+                AudioFx.AudioAssistant.Shot(TypeSound.Button);
                 roleIntroScreen.CancelTimer();
                 roleSelectScreen.UndoChoice();
                 roleIntroScreen.SetVisible(false);
@@ -168,28 +169,28 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
 
     public void StartGame()
     {
-        MenuSeams.Click();
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
         firstScreen.StartGame();
     }
 
     public void ShowShop()
     {
-        MenuSeams.Click();
-        GUIManager.Instance?.NewPanel(UiPanelType.ShopScreen).OnAppear();
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
+        ShopScreen.Show();
     }
 
-    /// <summary>The poison bonus. Its scene has no screens yet, so its placeholder opens here and leads back to the lobby.</summary>
+    /// <summary>The poison bonus: its scene loads behind the loading screen and opens the poison screen.</summary>
     public void SwitchPlayMode()
     {
-        MenuSeams.Click();
-        PendingFeatures.ShowPoisonScreen();
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
+        Gm.SwitchScene(SceneIndex.Bonus);
     }
 
     public void SetSurvivorAvatar(string? image) => _survivorAvatar = image;
 
     public Button? AutoplayChoice() => _currentPhase switch
     {
-        MainScreenPhase.FirstScreen when firstScreen.GameObject.ActiveSelf => firstScreen.playButton,
+        MainScreenPhase.FirstScreen when firstScreen.GameObject.ActiveSelf => firstScreen.AutoplayChoice(),
         MainScreenPhase.RoleSelectScreen => GameContext.Current?.Autoplay == GameRole.Dorozad
             ? roleSelectScreen.buttonSelectDorozad.chooseDorozadButton
             : roleSelectScreen.buttonSelectSurvivor.chooseSurvivorButton,
@@ -216,7 +217,7 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
     private void OfferRoles()
     {
         var cfg = Cfg.gameCfg;
-        var chosen = LevelController.Instance?.CurrentLevel?.ChosenDorozadModels;
+        var chosen = LevelController.Instance?.CurrentLevel?.Roster.ChosenDorozadModels;
         // The level always picks its nextbots; the configured list covers a level that failed to.
         IReadOnlyList<DorozadConfigInfor> nextbots = chosen is { Count: > 0 } ? chosen : cfg.dorozadModelConfig.dorozadModelInfors;
         if (nextbots.Count > 0)

@@ -57,7 +57,7 @@ public sealed class RoleIntroScreen : QnBehaviour
         if (level is null) return;
         if (level.IsPlayerSurvivor())
         {
-            bool equipped = level.IsPlayerEquiped();
+            bool equipped = level.Player?.IsEquiped == true;
             roleIllustration.SetVariables(_owner.CurrentEquipmentType, _owner.CurrentSurvivorAvatar, equipped);
             roleText.Content = equipped ? _owner.CurrentEquipmentType.ToString() : "Survivor";
             _caption.Content = equipped ? "SURVIVOR ARMED WITH" : "YOU ARE A";

@@ -3,6 +3,7 @@ using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.UI;
+using Dorozad.Services;
 
 namespace Dorozad.Screens.Meta;
 
@@ -64,17 +65,17 @@ public sealed class RoleSelectScreen : QnBehaviour
     internal void SetSurvivorAvatar(string? avatar) => buttonSelectSurvivor.survivorAvatar.Sprite = avatar;
 
     public void OnButtonChooseDorozadPressed() =>
-        MenuSeams.ShowRewardAds(Placement, () =>
+        SessionController.Instance!.ShowRewardAds(Placement, () =>
         {
             ChooseDorozad();
-            MenuSeams.LogEvent("ChooseRole", "id", GameRole.Dorozad.ToString());
+            AnalyticManager.LogEvent("ChooseRole", "id", GameRole.Dorozad.ToString());
         });
 
     public void OnButtonChooseSurvivorPressed() =>
-        MenuSeams.ShowRewardAds(Placement, () =>
+        SessionController.Instance!.ShowRewardAds(Placement, () =>
         {
             ChooseSurvivor(true);
-            MenuSeams.LogEvent("ChooseRole", "id", _owner.CurrentEquipmentType.ToString());
+            AnalyticManager.LogEvent("ChooseRole", "id", _owner.CurrentEquipmentType.ToString());
         });
 
     private string Placement => Cfg.gameCfg.adPlacementConfig.GetRewardAdsPlacement(Cfg.gameCfg.adPlacementConfig.chooseRoleAds);
@@ -88,26 +89,26 @@ public sealed class RoleSelectScreen : QnBehaviour
 
     public void ChooseDorozad()
     {
-        MenuSeams.Click();
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
         var level = LevelController.Instance?.CurrentLevel;
         if (level is not null)
         {
             level.MakePlayerSurvivor(false);
-            level.SetDorozadModelPlayer(_currentDorozadAvatar ?? "");
-            level.SetPetModelForPlayer();
+            level.Roster.SetDorozadModelPlayer(_currentDorozadAvatar ?? "");
+            level.Roster.SetPetModelForPlayer();
         }
         Chosen();
     }
 
     public void ChooseSurvivor(bool chooseDirectly)
     {
-        MenuSeams.Click();
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
         var level = LevelController.Instance?.CurrentLevel;
         if (level is not null)
         {
             level.MakePlayerSurvivor(true);
-            level.SetSurvivorModelPlayer(_survivorSkinName);
-            level.SetPetModelForPlayer();
+            level.Roster.SetSurvivorModelPlayer(_survivorSkinName);
+            level.Roster.SetPetModelForPlayer();
             if (chooseDirectly) level.GetEquipmentForPlayer(_owner.CurrentEquipmentType);
         }
         Chosen();
@@ -116,7 +117,7 @@ public sealed class RoleSelectScreen : QnBehaviour
     public void ChooseSurvivorDirectly() => ChooseSurvivor(true);
 
     /// <summary>Back from the introduction: the weapon given with the choice is taken away again.</summary>
-    internal void UndoChoice() => LevelController.Instance?.CurrentLevel?.ClearPlayerEquipment();
+    internal void UndoChoice() => LevelController.Instance?.CurrentLevel?.Roster.ClearPlayerEquipment();
 
     public void DisableButton()
     {
