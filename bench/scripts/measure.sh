@@ -25,13 +25,20 @@ for r in $(seq "$rounds"); do
   dotnet "$work/game/Dorozad.dll" --headless --bench --autoplay survivor --level 4 --seed 1 --data-dir "$work/h$r" | grep -E '^(match|bench):'
 done
 
-echo "== window: process start to the lobby taking clicks, and the window's memory"
+echo "== window: process start to the first frame taking clicks, and the window's memory"
+# A returning player's folder (the consent already answered by the bot), so the figure is the way to the lobby;
+# a fresh folder stops at the consent question, which takes clicks too.
+rm -rf "$work/returning"
+dotnet "$work/game/Dorozad.dll" --headless --autoplay survivor --frames 200 --data-dir "$work/returning" >/dev/null 2>&1
 for r in $(seq "$rounds"); do
   for build in game r2r; do
     [ -f "$work/$build/Dorozad.dll" ] || continue
-    rm -rf "$work/w$r"
-    line=$(xvfb-run "${screen[@]}" dotnet "$work/$build/Dorozad.dll" --bench --frames 300 --data-dir "$work/w$r" 2>/dev/null | grep -E 'process start|peak memory' | tr '\n' ' ')
-    echo "$build: $line"
+    for who in returning fresh; do
+      rm -rf "$work/w$r"
+      [ "$who" = returning ] && cp -r "$work/returning" "$work/w$r"
+      line=$(xvfb-run "${screen[@]}" dotnet "$work/$build/Dorozad.dll" --bench --frames 300 --data-dir "$work/w$r" 2>/dev/null | grep -E 'process start|never|peak memory' | tr '\n' ' ')
+      echo "$build, $who player: $line"
+    done
   done
 done
 echo "load after: $(uptime)"

@@ -99,7 +99,7 @@ using var window = new RaylibHost(new RaylibHostOptions
     Bench = options.Bench,
     BenchFocus = MatchRunning,
     BenchReady = () => Runtime.Current is { } r && LobbyProbe.TakesClicks(r),
-    BenchReadyName = "the lobby taking clicks",
+    BenchReadyName = "the first frame taking clicks",
     BenchFocusName = "match",
 });
 var game = new Runtime(window.Platform, window.Audio, log, seed);
