@@ -47,6 +47,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(Runtime runtime)
     {
+        // Pictures registered since the last frame are painted on workers while this one is drawn.
+        RenderScene.For(runtime).PaintAhead();
         _offscreen.Render(runtime, DrawScene);
         var camera = Camera.GetMain(runtime);
         var clear = (camera?.ClearColor ?? NoCameraClear).ToRaylib();
@@ -89,8 +91,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(camera.ViewMatrix.ToRaylib());
         Rlgl.EnableDepthTest();
-        foreach (var pass in passes)
+        // By index: the passes are an interface list, whose enumerator would be a new object every frame.
+        for (int i = 0; i < passes.Count; i++)
         {
+            var pass = passes[i];
             try { pass.Draw(runtime, camera); }
             catch (Exception e) { runtime.Log.Error($"render pass {pass.GetType().Name} failed: {e}"); }
         }

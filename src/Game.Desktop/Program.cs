@@ -97,7 +97,9 @@ using var window = new RaylibHost(new RaylibHostOptions
     ScreenshotFrame = options.ScreenshotFrame,
     MaxFrames = options.Frames,
     Bench = options.Bench,
-    BenchFocus = () => Dorozad.Match.LevelController.Instance?.CurrentLevel is { IsStarted: true, Notified: false },
+    BenchFocus = MatchRunning,
+    BenchReady = () => Runtime.Current is { } r && LobbyProbe.TakesClicks(r),
+    BenchReadyName = "the first frame taking clicks",
     BenchFocusName = "match",
 });
 var game = new Runtime(window.Platform, window.Audio, log, seed);
@@ -111,6 +113,12 @@ int RunHeadless(HeadlessHost host)
     GameBootstrap.Start(runtime, context);
     bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
     if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
+    var startup = sw.Elapsed;
+    if (options.Bench)
+    {
+        host.Stats = new FrameCostStats();
+        host.StatsFilter = MatchRunning;
+    }
     if (loaded && LevelController.Instance?.Unplayable is { } unplayable)
     {
         // A window keeps the lobby open with the reason on screen; a run without one has nothing left to do.
@@ -123,7 +131,10 @@ int RunHeadless(HeadlessHost host)
         // One match: the longest match plus its countdown and the menus; a match that runs past it has hung. The
         // lab's worker plays revives out too, so only the watchdog of each screen ends it.
         int? limit = options.Matches is null && !options.BalanceWorker ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
+        int framesBefore = host.FramesRun;
+        var cpuBefore = Environment.CpuUsage.TotalTime;
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
+        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, Environment.CpuUsage.TotalTime - cpuBefore, host, framesBefore, run.Outcomes);
         if (options.BalanceWorker && run.Matches.Count == 1) Console.WriteLine(BalanceMatch.From(run.Matches[0], options.Level!.Value, seed).Format());
         host.Quit();
         return run.ExitCode;
@@ -135,3 +146,6 @@ int RunHeadless(HeadlessHost host)
 
 // The regular levels the configuration lists, as the game will load them (the --level rule needs the count).
 static int RegularLevelCount(string? contentRoot) => ConfigLoader.Load(contentRoot).GameConfig.levelManagerConfig.levelList.Count;
+
+// The frames the bench's match figures count: a match started and not yet decided.
+static bool MatchRunning() => LevelController.Instance?.CurrentLevel is { IsStarted: true, Notified: false };

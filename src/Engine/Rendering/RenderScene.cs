@@ -15,17 +15,20 @@ public sealed class RenderScene : IRuntimeSystem
     private readonly List<Billboard> _billboards = new();
     private readonly List<Light> _lights = new();
     private readonly Dictionary<string, TextureAsset> _textures;
+    private readonly List<TextureAsset> _unpainted;
     private readonly RenderScene?[]? _apart;
 
     public RenderScene()
     {
         _textures = new Dictionary<string, TextureAsset>();
+        _unpainted = new List<TextureAsset>();
         _apart = new RenderScene?[32];
     }
 
     private RenderScene(RenderScene main, int layer)
     {
         _textures = main._textures;
+        _unpainted = main._unpainted;
         Layer = layer;
     }
 
@@ -64,7 +67,22 @@ public sealed class RenderScene : IRuntimeSystem
     public VisibilitySet? Visibility { get; set; }
 
     /// <summary>Adds or replaces a texture by id.</summary>
-    public void AddTexture(TextureAsset texture) => _textures[texture.Id] = texture;
+    public void AddTexture(TextureAsset texture)
+    {
+        _textures[texture.Id] = texture;
+        if (!texture.IsPainted) _unpainted.Add(texture);
+    }
+
+    /// <summary>
+    /// Starts painting, on worker threads, every deferred texture added since the last call; a renderer calls it each
+    /// frame so that pictures are ready by the time they are drawn. Without a renderer nothing is painted.
+    /// </summary>
+    public void PaintAhead()
+    {
+        if (_unpainted.Count == 0) return;
+        foreach (var t in _unpainted) t.PaintAhead();
+        _unpainted.Clear();
+    }
 
     public bool HasTexture(string id) => _textures.ContainsKey(id);
 
