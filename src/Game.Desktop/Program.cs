@@ -27,8 +27,10 @@ catch (Exception e)
 var store = FilePreferenceStore.Open(dataDir, log);
 var contentRoot = ContentLocator.FindContentRoot();
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
-var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay };
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
+// Without a window nobody watches an ad or answers a notification: house ads play themselves, reminders are logged.
+var services = options.Headless ? Dorozad.Services.ServiceSet.Headless(dataDir, log, seed) : Dorozad.Services.ServiceSet.Desktop(dataDir, log, seed);
+var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay, Services = services };
 
 if (options.Headless)
 {

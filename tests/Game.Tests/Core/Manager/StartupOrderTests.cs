@@ -15,7 +15,7 @@ public class StartupOrderTests
         managers.GetComponents(order);
         Assert.Equal(
             ["ConfigManager", "EventGlobalManager", "LoadingManager", "GameServices", "RemoteConfigManager",
-             "PushNotificationManager", "SessionController", "IAPManager", "GUIManager", "AudioAssistant", "GameManager"],
+             "PushNotificationManager", "AdManager", "SessionController", "IAPManager", "GUIManager", "AudioAssistant", "GameManager"],
             order.Select(c => c.GetType().Name));
 
         var outcomes = new List<MatchOutcome>();

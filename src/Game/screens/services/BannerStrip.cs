@@ -1,0 +1,93 @@
+using System.Numerics;
+using Dorozad.Core;
+using Dorozad.Engine;
+using Dorozad.Services;
+using Dorozad.UI;
+
+namespace Dorozad.Screens.Services;
+
+/// <summary>
+/// The house network's banner: a strip along the bottom of the menu screens (the lobby and the meta-game screens,
+/// never a match or its results), with a way to remove ads. It shows while the network displays a banner, ads
+/// are on and no full-screen ad is up.
+/// </summary>
+public sealed class BannerStrip : Component
+{
+    public const int SortingOrder = 15;
+    public const float Height = 96f;
+
+    private static readonly UiPanelType[] MenuScreens =
+    {
+        UiPanelType.MainScreen, UiPanelType.ShopScreen, UiPanelType.LuckyWheelScreen,
+        UiPanelType.ChestroomScreen, UiPanelType.LeaderboardScreen,
+    };
+
+    private GameObject _strip = null!;
+    private Text _line = null!;
+    private bool _wanted;
+
+    /// <summary>The network displays a banner (it may still be hidden by the screen under it).</summary>
+    public bool Wanted => _wanted;
+
+    /// <summary>The strip is on screen now.</summary>
+    public bool Visible => _strip.ActiveSelf;
+
+    public string Line => _line.Content;
+
+    /// <summary>The run's strip, made under the UI root on first use; none before the screens exist.</summary>
+    public static BannerStrip? For(Runtime runtime)
+    {
+        if (runtime.Singletons.Get(typeof(BannerStrip)) is BannerStrip s && !s.IsDestroyed) return s;
+        if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) return null;
+        var layer = UiBuild.Canvas(GUIManager.Instance.root.Transform, null, "Layer Banner", SortingOrder);
+        s = layer.GameObject.AddComponent<BannerStrip>();
+        s.BuildStrip(layer);
+        runtime.Singletons.Set(typeof(BannerStrip), s);
+        return s;
+    }
+
+    public void Show(HouseAdFeature feature)
+    {
+        _wanted = true;
+        _line.Content = HouseAdArt.BannerLine(feature);
+        Refresh();
+    }
+
+    public void Hide()
+    {
+        _wanted = false;
+        Refresh();
+    }
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        bool on = _wanted && GameManager.EnableAds && OnMenuScreen()
+                  && !(AdManager.Exists && AdManager.Instance!.IsWatchingFullscreenAds)
+                  && !(LoadingManager.Exists && LoadingManager.Instance!.IsLoading);
+        if (_strip.ActiveSelf != on) _strip.SetActive(on);
+    }
+
+    private static bool OnMenuScreen() =>
+        GUIManager.Instance?.GetCurrentScreen() is { } screen && screen.GameObject.ActiveInHierarchy && Array.IndexOf(MenuScreens, screen.GetId()) >= 0;
+
+    private void BuildStrip(Canvas layer)
+    {
+        var strip = UiBuild.Rect(layer.Transform, "Banner", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1920f, Height));
+        strip.AnchorMin = new Vector2(0f, 0f);
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.SizeDelta = new Vector2(0f, Height);
+        var bg = UiBuild.Panel(strip, Color.Hex("#120E1AF2"));
+        bg.GradientColor = Color.Hex("#241C34F2");
+        var ad = UiBuild.Rect(strip.Transform, "Ad", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(76f, 50f));
+        UiBuild.Panel(ad, UiPalette.Gold, 25f).RaycastTarget = false;
+        UiBuild.Label(UiBuild.Fill(ad.Transform, "Label"), "AD", 32f, UiPalette.PanelDark, TextAnchor.MiddleCenter, bold: true);
+        _line = UiBuild.Label(UiBuild.Rect(strip.Transform, "Line", new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(1200f, 70f)),
+            "", 40f, UiPalette.TextMain, TextAnchor.MiddleLeft, bold: true);
+        var remove = UiBuild.Rect(strip.Transform, "RemoveAds", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(360f, 70f));
+        UiBuild.Button(remove, "REMOVE ADS", UiPalette.Accent, 36f, () => IAPManager.Instance?.BuyProduct(IapProductName.NoAds));
+        _strip = strip.GameObject;
+        _strip.SetActive(false);
+    }
+}
