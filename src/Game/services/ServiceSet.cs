@@ -21,7 +21,7 @@ public sealed record ServiceSet(
     /// keeping receipts in memory, gamepad rumble.
     /// </summary>
     public static ServiceSet Local(ILogSink log, int seed = 0) => new(
-        new HouseAdNetwork(HouseAdMode.SelfWatching, seed, new GameData.HouseAdConfig { fillRate = 1f, loadDelay = 0f }),
+        new HouseAdNetwork(HouseAdMode.SelfWatching, seed, new GameData.HouseAdConfig { fillRate = 1f, loadDelay = 1f }),
         new LogAnalyticsService(log),
         new LocalRemoteConfig(null, ServiceSettings.None),
         new LoggedNotificationService(log),
@@ -29,14 +29,15 @@ public sealed record ServiceSet(
         new RumbleHaptics());
 
     /// <summary>
-    /// A run without a window (headless): the house network as configured (fills and delays included) but
-    /// playing its units unseen, analytics and remote configuration in the data folder, reminders only logged.
+    /// A run without a window (headless): the house network at its configured fill rate, answering each load on
+    /// the next frame (so the start is not held up) and playing its units unseen; analytics and remote
+    /// configuration in the data folder; reminders only logged.
     /// </summary>
     public static ServiceSet Headless(string dataDir, ILogSink log, int seed)
     {
         var settings = ServiceSettings.Load(dataDir, log);
         return new ServiceSet(
-            new HouseAdNetwork(HouseAdMode.SelfWatching, seed),
+            new HouseAdNetwork(HouseAdMode.SelfWatching, seed) { ImmediateAnswers = true },
             new JsonLinesAnalytics(dataDir, settings, log),
             new LocalRemoteConfig(dataDir, settings),
             new LoggedNotificationService(log),

@@ -57,6 +57,8 @@ public sealed class AdManager : Singleton<AdManager>
 
     protected override void Update()
     {
+        // Before the match's own update: a match resumed under the ad since the last frame does not run a frame.
+        if (IsWatchingFullscreenAds) _break.Hold();
         float dt = Runtime.Clock.UnscaledDeltaTime;
         _network.Advance(dt);
         _mediationController?.Update(dt);

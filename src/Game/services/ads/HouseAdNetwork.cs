@@ -35,6 +35,9 @@ public sealed class HouseAdNetwork : IAdNetwork
     /// <summary>Tuning that the game's configuration does not override (a dependable stand-in for tests).</summary>
     public GameData.HouseAdConfig? FixedConfig { get; }
 
+    /// <summary>Loads are answered on the next advance whatever the configured delay (runs nobody waits through).</summary>
+    public bool ImmediateAnswers { get; init; }
+
     /// <summary>Draws the card and the banner; set by the game once its screens exist.</summary>
     public IHouseAdPresenter? Presenter { get; set; }
 
@@ -54,7 +57,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     public void Load(AdsType type, string unitId)
     {
         if (_loaded.ContainsKey(type) || _pending.Exists(p => p.Type == type)) return;
-        _pending.Add((type, unitId, _config.loadDelay));
+        _pending.Add((type, unitId, ImmediateAnswers ? 0f : _config.loadDelay));
     }
 
     public bool IsReady(AdsType type) => _loaded.ContainsKey(type);

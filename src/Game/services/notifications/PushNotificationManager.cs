@@ -52,7 +52,7 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
             return;
         }
         var main = GameServices.Instance!.MainThread;
-        asked.ContinueWith(t => main.Post(() => Finish(gm, t.IsCompletedSuccessfully && t.Result, onReady)), TaskScheduler.Default);
+        asked.ContinueWith(t => main.Post(() => Finish(gm, t.IsCompletedSuccessfully && t.Result, onReady)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void Finish(GameManager gm, bool enabled, Action onReady)

@@ -22,8 +22,8 @@ public sealed class IAPManager : Singleton<IAPManager>
     public const string NoAdsText = "Ads removed. Thank you!";
     public const string NothingToRestoreText = "No earlier purchase was found.";
 
-    /// <summary>Store identifier → product kind, built from the configuration.</summary>
-    public static Dictionary<string, IapProductName> AllProducts { get; } = new();
+    /// <summary>Store identifier → product kind, built from the configuration (per run: no state shared between runs).</summary>
+    public Dictionary<string, IapProductName> AllProducts { get; } = new();
 
     private readonly List<StoreProduct> _products = new();
     private bool _initStarted;

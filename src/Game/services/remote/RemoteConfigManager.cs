@@ -48,7 +48,7 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     public void StartAsync()
     {
         if (Service is not { } service || Main is not { } main) return;
-        service.SetDefaultsAsync(Defaults()).ContinueWith(_ => main.Post(() => _fetcheCompleted = true), TaskScheduler.Default);
+        service.SetDefaultsAsync(Defaults()).ContinueWith(_ => main.Post(() => _fetcheCompleted = true), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>The wait for the defaults: once they are in, the fetch starts (once).</summary>
@@ -62,7 +62,7 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     private void FetchDataAsync()
     {
         if (Service is not { } service || Main is not { } main) return;
-        service.FetchAsync(TimeSpan.Zero).ContinueWith(t => main.Post(() => FetchComplete(t)), TaskScheduler.Default);
+        service.FetchAsync(TimeSpan.Zero).ContinueWith(t => main.Post(() => FetchComplete(t)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void FetchComplete(Task fetch)
@@ -76,7 +76,9 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         switch (service.LastFetchStatus)
         {
             case RemoteFetchStatus.Success:
-                service.ActivateAsync().ContinueWith(_ => Main!.Post(() => ReadActivated(service)), TaskScheduler.Default);
+                // Captured here: the continuation may run on a thread that sees no runtime and so no managers.
+                var main = Main!;
+                service.ActivateAsync().ContinueWith(_ => main.Post(() => ReadActivated(service)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
                 break;
             case RemoteFetchStatus.Throttled:
                 log.Info("remote: Fetch throttled until " + service.ThrottledEndTime.ToString("O", CultureInfo.InvariantCulture));

@@ -8,14 +8,17 @@ internal sealed class GameRun
 {
     public static readonly DateTime Now = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
 
-    public GameRun(IPreferenceStore? store = null, int? startLevel = null, int seed = 7, GameRole? autoplay = null)
+    public GameRun(IPreferenceStore? store = null, int? startLevel = null, int seed = 7, GameRole? autoplay = null, Dorozad.Services.ServiceSet? services = null)
     {
         Log = new MemoryLogSink();
         Runtime = new Runtime(log: Log, seed: seed);
         Host = new HeadlessHost(Runtime);
         Store = store ?? new MemoryPreferenceStore();
-        GameBootstrap.Start(Runtime, new GameContext(Store, ContentLocator.FindContentRoot()!) { Now = () => Now, StartRegularLevel = startLevel, Autoplay = autoplay });
+        GameBootstrap.Start(Runtime, new GameContext(Store, ContentLocator.FindContentRoot()!) { Now = () => Time, StartRegularLevel = startLevel, Autoplay = autoplay, Services = services });
     }
+
+    /// <summary>The run's "now"; a test may move it on.</summary>
+    public DateTime Time { get; set; } = Now;
 
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
