@@ -1,5 +1,6 @@
 using Dorozad.Core;
 using Dorozad.Screens.Services;
+using Dorozad.UI;
 
 namespace Dorozad.Services;
 
@@ -22,6 +23,19 @@ public sealed class SessionController : Singleton<SessionController>
     private int _lastInteractFrame = -1;
     private bool _idleMissed;
 
+    /// <summary>
+    /// The meta-game panels whose closing is a moment for an interstitial. The half-time popup asks for its own,
+    /// and the rate popup only when it is cancelled, so neither is watched here.
+    /// </summary>
+    public static readonly UiPanelType[] ClosingScreens =
+    {
+        UiPanelType.ShopScreen, UiPanelType.LuckyWheelScreen, UiPanelType.ChestroomScreen, UiPanelType.PopupDailyReward,
+        UiPanelType.PopupGift, UiPanelType.LeaderboardScreen, UiPanelType.PopupLeaderboard, UiPanelType.PopupOfferItem,
+        UiPanelType.PopupOfflineIncome, UiPanelType.PopupReceiveItem,
+    };
+
+    private readonly bool[] _wasShown = new bool[ClosingScreens.Length];
+
     public float IdleTimer => _idleSesstionTimer;
     public float CloseTimer => _closeSessionTimer;
     public float RechargeTimer => _interAdsReadyTimer;
@@ -42,6 +56,7 @@ public sealed class SessionController : Singleton<SessionController>
 
     protected override void Update()
     {
+        WatchClosingScreens();
         if (!GameManager.EnableAds || Ads is not { } ads || ads.IsWatchingFullscreenAds) return;
         if (LoadingManager.Exists && LoadingManager.Instance!.IsLoading) return;
         float dt = Runtime.Clock.UnscaledDeltaTime;
@@ -74,6 +89,20 @@ public sealed class SessionController : Singleton<SessionController>
     }
 
     private static ConfigManager Cfg => ConfigManager.Instance!;
+
+    /// <summary>A watched panel that was open last frame and is closed now: the closing-screen check.</summary>
+    private void WatchClosingScreens()
+    {
+        if (!GUIManager.Exists) return;
+        var gui = GUIManager.Instance!;
+        for (int i = 0; i < ClosingScreens.Length; i++)
+        {
+            bool shown = gui.GetPanel(ClosingScreens[i]) is { } panel && panel.GameObject.ActiveInHierarchy;
+            bool closed = _wasShown[i] && !shown;
+            _wasShown[i] = shown;
+            if (closed && GameManager.EnableAds) CheckIfShouldShowInteractSession();
+        }
+    }
 
     /// <summary>A rewarded ad; <paramref name="onGetReward"/> runs when it pays (at once while ads are off).</summary>
     public void ShowRewardAds(string placement, Action onGetReward, Action? onStart = null, Action? onFinish = null)

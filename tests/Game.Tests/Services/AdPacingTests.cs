@@ -93,6 +93,19 @@ public class AdPacingTests
         Assert.False(session.IsInterAdsFullyRecharged());
     }
 
+    [Fact]
+    public void Leaving_a_meta_game_screen_is_the_moment_for_the_closing_screen_interstitial()
+    {
+        var (run, _) = Lobby(fill: 1f, Activity.KeyHeld);
+        run.Host.RunSeconds(10.2f);
+        GUIManager.Instance!.NewPanel(UiPanelType.ShopScreen).OnAppear();
+        run.Host.RunSeconds(1f);
+        Assert.Null(HouseAdCard.Instance);
+        GUIManager.Instance.GoBackLastScreen();
+        run.Host.Step();
+        Assert.Equal("Inter_Session", HouseAdCard.Instance!.Showing!.Placement);
+    }
+
     // At fill rate 0 nothing is shown, so nothing restarts: the next chance tries again instead of waiting a whole
     // spacing as if an ad had played. The miss is counted, and no popup announces an ad nobody asked for.
     [Fact]

@@ -14,6 +14,7 @@ namespace Dorozad.Screens.Services;
 public sealed class BannerStrip : Component
 {
     public const int SortingOrder = 15;
+    public const float Width = 700f;
     public const float Height = 96f;
 
     private static readonly UiPanelType[] MenuScreens =
@@ -69,24 +70,27 @@ public sealed class BannerStrip : Component
         if (_strip.ActiveSelf != on) _strip.SetActive(on);
     }
 
-    private static bool OnMenuScreen() =>
-        GUIManager.Instance?.GetCurrentScreen() is { } screen && screen.GameObject.ActiveInHierarchy && Array.IndexOf(MenuScreens, screen.GetId()) >= 0;
+    /// <summary>A menu screen shows; of the main screen only the lobby proper, since the role choice uses the bottom edge.</summary>
+    private static bool OnMenuScreen()
+    {
+        if (GUIManager.Instance?.GetCurrentScreen() is not { } screen || !screen.GameObject.ActiveInHierarchy) return false;
+        if (screen.GetId() == UiPanelType.MainScreen) return Meta.MainScreen.IsInLobby;
+        return Array.IndexOf(MenuScreens, screen.GetId()) >= 0;
+    }
 
     private void BuildStrip(Canvas layer)
     {
-        var strip = UiBuild.Rect(layer.Transform, "Banner", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1920f, Height));
-        strip.AnchorMin = new Vector2(0f, 0f);
-        strip.AnchorMax = new Vector2(1f, 0f);
-        strip.SizeDelta = new Vector2(0f, Height);
-        var bg = UiBuild.Panel(strip, Color.Hex("#120E1AF2"));
+        // Bottom centre, between the lobby's corner buttons, like a standard banner unit.
+        var strip = UiBuild.Rect(layer.Transform, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(Width, Height));
+        var bg = UiBuild.Card(strip, Color.Hex("#120E1AF2"), 22f);
         bg.GradientColor = Color.Hex("#241C34F2");
-        var ad = UiBuild.Rect(strip.Transform, "Ad", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(76f, 50f));
-        UiBuild.Panel(ad, UiPalette.Gold, 25f).RaycastTarget = false;
-        UiBuild.Label(UiBuild.Fill(ad.Transform, "Label"), "AD", 32f, UiPalette.PanelDark, TextAnchor.MiddleCenter, bold: true);
-        _line = UiBuild.Label(UiBuild.Rect(strip.Transform, "Line", new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(1200f, 70f)),
-            "", 40f, UiPalette.TextMain, TextAnchor.MiddleLeft, bold: true);
-        var remove = UiBuild.Rect(strip.Transform, "RemoveAds", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(360f, 70f));
-        UiBuild.Button(remove, "REMOVE ADS", UiPalette.Accent, 36f, () => IAPManager.Instance?.BuyProduct(IapProductName.NoAds));
+        var ad = UiBuild.Rect(strip.Transform, "Ad", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(70f, 46f));
+        UiBuild.Panel(ad, UiPalette.Gold, 23f).RaycastTarget = false;
+        UiBuild.Label(UiBuild.Fill(ad.Transform, "Label"), "AD", 30f, UiPalette.PanelDark, TextAnchor.MiddleCenter, bold: true);
+        _line = UiBuild.Label(UiBuild.Rect(strip.Transform, "Line", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(Width - 290f, 80f)),
+            "", 27f, UiPalette.TextMain, TextAnchor.MiddleLeft, bold: true);
+        var remove = UiBuild.Rect(strip.Transform, "RemoveAds", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(170f, 62f));
+        UiBuild.Button(remove, "NO ADS", UiPalette.Accent, 27f, () => IAPManager.Instance?.BuyProduct(IapProductName.NoAds));
         _strip = strip.GameObject;
         _strip.SetActive(false);
     }

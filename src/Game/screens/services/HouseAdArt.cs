@@ -38,19 +38,38 @@ internal static class HouseAdArt
         UiBuild.Icon(UiBuild.Rect(potion.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f)), UiIcons.Potion);
 
         var wheel = UiBuild.Rect(parent.Transform, "Wheel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 420f));
-        Color[] slices = { UiPalette.Accent, UiPalette.Gold, Color.Hex("#4FC3F7"), UiPalette.AccentSoft, Color.Hex("#5BE38A"), Color.Hex("#C9B6FF") };
-        // Stacked sweeps, largest first: each shows as one slice of its own colour.
-        for (int i = 0; i < slices.Length; i++)
-        {
-            var slice = UiBuild.Panel(UiBuild.Fill(wheel.Transform, "Slice" + i), slices[i], 210f);
-            slice.Type = ImageType.Filled;
-            slice.FillMethod = FillMethod.Radial360;
-            slice.FillAmount = 1f - i / (float)slices.Length;
-            slice.RaycastTarget = false;
-        }
-        UiBuild.Panel(UiBuild.Rect(wheel.Transform, "Hub", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f)), UiPalette.PanelDark, 45f).RaycastTarget = false;
-        UiBuild.Icon(UiBuild.Rect(wheel.Transform, "Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f)), UiIcons.Star);
+        UiBuild.Icon(UiBuild.Fill(wheel.Transform, "Picture"), WheelPicture(parent.Runtime));
+        UiBuild.Icon(UiBuild.Rect(wheel.Transform, "Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f)), UiIcons.Star);
         return new[] { skin.GameObject, potion.GameObject, wheel.GameObject };
+    }
+
+    private const string WheelId = "HouseAd_Wheel";
+
+    /// <summary>A lucky wheel of six coloured slices with a rim and a hub, painted once per run.</summary>
+    private static string WheelPicture(Runtime runtime)
+    {
+        TextureCache.Get(RenderScene.For(runtime), WheelId, _ =>
+        {
+            const int size = 256;
+            var p = new TexturePainter(size, size);
+            p.Clear(Color.Clear);
+            var c = new Vector2(size / 2f, size / 2f);
+            p.FillCircle(c, 124f, Color.Hex("#2C2540"));
+            Color[] slices = { UiPalette.Accent, UiPalette.Gold, Color.Hex("#4FC3F7"), UiPalette.AccentSoft, Color.Hex("#5BE38A"), Color.Hex("#C9B6FF") };
+            for (int i = 0; i < slices.Length; i++)
+            {
+                var slice = new List<Vector2> { c };
+                for (int k = 0; k <= 12; k++)
+                {
+                    float a = (i + k / 12f) * MathF.Tau / slices.Length;
+                    slice.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 112f);
+                }
+                p.FillPolygon(slice.ToArray(), slices[i]);
+            }
+            p.FillCircle(c, 34f, Color.Hex("#1D1828"));
+            return p.ToTexture(WheelId);
+        });
+        return WheelId;
     }
 
     /// <summary>Shows the picture of <paramref name="feature"/>; the skin is one the player may not have yet.</summary>

@@ -21,6 +21,7 @@ public sealed class HouseAdCard : UIPanel, IAutoplayPanel
     private int _shown;
     private GameObject[] _art = Array.Empty<GameObject>();
     private Text _title = null!, _line = null!, _countdown = null!, _hint = null!, _closeLabel = null!;
+    private Image? _closeIcon;
     private Image _progress = null!;
     private Button _close = null!;
 
@@ -94,13 +95,15 @@ public sealed class HouseAdCard : UIPanel, IAutoplayPanel
             _countdown.Content = s.Watched ? "REWARD EARNED" : "REWARD IN " + whole;
             _hint.Content = s.Watched ? "" : "Close now and you get no reward";
             _closeLabel.Content = s.Watched ? "CLAIM REWARD" : "CLOSE";
+            if (_closeIcon is not null) _closeIcon.Sprite = s.Watched ? UiIcons.Check : UiIcons.Close;
             _close.GameObject.SetActive(true);
         }
         else
         {
-            _countdown.Content = left > 0f ? "CLOSE IN " + whole : "AD";
+            _countdown.Content = left > 0f ? "CLOSE IN " + whole : "CLOSE NOW";
             _hint.Content = "";
-            _closeLabel.Content = s.Type == AdsType.Aoa ? "CONTINUE TO THE GAME" : "CLOSE";
+            _closeLabel.Content = s.Type == AdsType.Aoa ? "CONTINUE" : "CLOSE";
+            if (_closeIcon is not null) _closeIcon.Sprite = UiIcons.Close;
             _close.GameObject.SetActive(left <= 0f);
         }
     }
@@ -152,10 +155,10 @@ public sealed class HouseAdCard : UIPanel, IAutoplayPanel
         var art = UiBuild.Rect(root.Transform, "Art", new Vector2(0.3f, 0.54f), Vector2.Zero, new Vector2(460f, 460f));
         card._art = HouseAdArt.Build(art);
 
-        var text = UiBuild.Rect(root.Transform, "Copy", new Vector2(0.72f, 0.56f), Vector2.Zero, new Vector2(900f, 520f));
-        card._title = UiBuild.Label(UiBuild.Rect(text.Transform, "Title", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(900f, 180f)),
+        var text = UiBuild.Rect(root.Transform, "Copy", new Vector2(0.7f, 0.56f), new Vector2(40f, 0f), new Vector2(860f, 520f));
+        card._title = UiBuild.Label(UiBuild.Rect(text.Transform, "Title", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(860f, 180f)),
             "", 82f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true).Readable(4f);
-        card._line = UiBuild.Label(UiBuild.Rect(text.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(860f, 170f)),
+        card._line = UiBuild.Label(UiBuild.Rect(text.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(820f, 170f)),
             "", 44f, UiPalette.TextMain, TextAnchor.MiddleCenter);
         var cta = UiBuild.Rect(text.Transform, "Action", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(520f, 110f));
         UiBuild.Button(cta, "IN THE GAME NOW", UiPalette.AccentSoft, 44f, card.OnCardClicked);
@@ -172,6 +175,7 @@ public sealed class HouseAdCard : UIPanel, IAutoplayPanel
         var close = UiBuild.Rect(root.Transform, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(620f, 110f));
         card._close = UiBuild.Button(close, "CLOSE", UiPalette.PanelLight, 48f, card.CloseAd, UiIcons.Close);
         card._closeLabel = close.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        card._closeIcon = close.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
         PanelAnim.Attach(card, AnimInType.FadeAlpha, AnimOutType.None);
         return card;
     }

@@ -185,5 +185,7 @@ public sealed class AdManager : Singleton<AdManager>
         _break.End();
         FullscreenChanged.Dispatch(false);
         finish?.Invoke();
+        // After any full-screen ad, app-open ones included, the banner comes back.
+        _mediationController?.ShowBanner();
     }
 }

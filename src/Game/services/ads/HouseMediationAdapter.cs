@@ -51,11 +51,8 @@ public sealed class HouseMediationAdapter : IMediationController
 
     public void OnStartWatchFullscreenAds() => _facade.OnFullscreenStarted();
 
-    public void OnFinishWatchFullscreenAds()
-    {
-        _facade.OnFullscreenFinished();
-        ShowBanner();
-    }
+    /// <summary>The facade ends the ad and shows the banner again.</summary>
+    public void OnFinishWatchFullscreenAds() => _facade.OnFullscreenFinished();
 
     public bool IsInterstitialLoaded() => _network.IsReady(AdsType.Interstitial);
     public bool IsRewardedAdLoaded() => _network.IsReady(AdsType.Rewarded);
