@@ -6,7 +6,7 @@ using Dorozad.UI;
 namespace Dorozad.Screens.Services;
 
 /// <summary>
-/// The warning before an idle interstitial (<see cref="UiPanelType.NotiAds"/>): a ring that empties and
+/// The warning before an idle interstitial (<see cref="UiPanelType.NotiAds"/>): a bar that empties and
 /// "SHOW ADS IN n" counting down; it closes itself when the time is up, or when the player does anything.
 /// </summary>
 public sealed class NotiAds : UIPanel
@@ -76,16 +76,16 @@ public sealed class NotiAds : UIPanel
         panel.root = root;
         var card = UiBuild.Rect(root.Transform, "Card", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(640f, 150f));
         UiBuild.Card(card, UiPalette.PanelDark, 40f).RaycastTarget = false;
-        var ring = UiBuild.Rect(card.Transform, "Ring", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(100f, 100f));
-        UiBuild.Panel(ring, UiPalette.BarTrack, 50f).RaycastTarget = false;
-        var fill = UiBuild.Panel(UiBuild.Fill(ring.Transform, "Fill"), UiPalette.Gold, 50f);
+        UiBuild.Icon(UiBuild.Rect(card.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(36f, 6f), new Vector2(86f, 86f)), UiIcons.VideoAd);
+        // The wait drains from a bar along the card's foot.
+        var bar = UiBuild.Rect(card.Transform, "Bar", new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(560f, 12f));
+        UiBuild.Panel(bar, UiPalette.BarTrack, 6f).RaycastTarget = false;
+        var fill = UiBuild.Panel(UiBuild.Fill(bar.Transform, "Fill"), UiPalette.Gold, 6f);
         fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Radial360;
-        fill.FillOrigin = 2;
+        fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         panel.waitIndicator = fill;
-        UiBuild.Icon(UiBuild.Rect(ring.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f)), UiIcons.VideoAd);
-        panel.timerText = UiBuild.Label(UiBuild.Rect(card.Transform, "Timer", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(470f, 100f)),
+        panel.timerText = UiBuild.Label(UiBuild.Rect(card.Transform, "Timer", new Vector2(1f, 0.5f), new Vector2(-30f, 6f), new Vector2(470f, 100f)),
             "SHOW ADS IN 3", 50f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
         PanelAnim.Attach(panel, AnimInType.FromTop, AnimOutType.None, card);
         return panel;

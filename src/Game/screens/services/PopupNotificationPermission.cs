@@ -8,9 +8,8 @@ namespace Dorozad.Screens.Services;
 /// Asks once whether the game may send its come-back reminder as a desktop notification
 /// (<see cref="UiPanelType.PopupNotificationPermission"/>). Closing it any other way counts as "not now".
 /// </summary>
-public sealed class PopupNotificationPermission : UIPanel, IAutoplayPanel
+public sealed class PopupNotificationPermission : AnsweredPopup<bool>, IAutoplayPanel
 {
-    private Action<bool>? _answer;
     private Button _notNow = null!;
 
     public override UiPanelType GetId() => UiPanelType.PopupNotificationPermission;
@@ -23,26 +22,14 @@ public sealed class PopupNotificationPermission : UIPanel, IAutoplayPanel
     {
         if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) { answer(false); return; }
         var popup = (PopupNotificationPermission)GUIManager.Instance.NewPanel(UiPanelType.PopupNotificationPermission);
-        popup._answer = answer;
+        popup.Await(answer);
         popup.OnAppear();
     }
 
     public void Allow() => Answer(true);
     public void NotNow() => Answer(false);
 
-    private void Answer(bool allow)
-    {
-        var reply = _answer;
-        _answer = null;
-        Close();
-        reply?.Invoke(allow);
-    }
-
-    public override bool OnBackKey()
-    {
-        NotNow();
-        return true;
-    }
+    protected override bool DeclineAnswer => false;
 
     public Button? AutoplayChoice() => _notNow;
 

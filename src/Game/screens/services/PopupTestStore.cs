@@ -9,9 +9,8 @@ namespace Dorozad.Screens.Services;
 /// The test store's purchase dialog (<see cref="UiPanelType.PopupTestStore"/>). It says plainly that no money is
 /// charged, and offers the purchase, a cancel, a declined payment (the store's failure path) and a restore.
 /// </summary>
-public sealed class PopupTestStore : UIPanel, IAutoplayPanel
+public sealed class PopupTestStore : AnsweredPopup<StoreDialogAnswer>, IAutoplayPanel
 {
-    private Action<StoreDialogAnswer>? _answer;
     private Text _product = null!, _price = null!;
     private Button _cancel = null!;
 
@@ -28,8 +27,7 @@ public sealed class PopupTestStore : UIPanel, IAutoplayPanel
     {
         if (!GUIManager.Exists || !GUIManager.Instance!.IsInitialized) { answer(StoreDialogAnswer.Cancel); return; }
         var popup = (PopupTestStore)GUIManager.Instance.NewPanel(UiPanelType.PopupTestStore);
-        popup._answer?.Invoke(StoreDialogAnswer.Cancel);
-        popup._answer = answer;
+        popup.Await(answer);
         popup._product.Content = product.Title;
         popup._price.Content = product.Price.Length > 0 ? product.Price + "  (test price: you pay nothing)" : "you pay nothing";
         popup.OnAppear();
@@ -46,19 +44,7 @@ public sealed class PopupTestStore : UIPanel, IAutoplayPanel
         IAPManager.Instance?.RestorePurchases();
     }
 
-    private void Answer(StoreDialogAnswer answer)
-    {
-        var reply = _answer;
-        _answer = null;
-        Close();
-        reply?.Invoke(answer);
-    }
-
-    public override bool OnBackKey()
-    {
-        Cancel();
-        return true;
-    }
+    protected override StoreDialogAnswer DeclineAnswer => StoreDialogAnswer.Cancel;
 
     public Button? AutoplayChoice() => _cancel;
 

@@ -100,9 +100,7 @@ public sealed class AdManager : Singleton<AdManager>
         if (IsWatchingFullscreenAds) return false;
         if (_mediationController?.IsRewardedAdLoaded() == true)
         {
-            onStartFullscreenAds = onStart;
-            onFinishFullscreenAds = onFinish;
-            onGetRewardedAds = onGetReward;
+            RegisterCallback(onStart, onFinish, onGetReward);
             _mediationController.OnStartWatchFullscreenAds();
             _mediationController.ShowRewardedAd(placement);
             return true;
@@ -122,9 +120,7 @@ public sealed class AdManager : Singleton<AdManager>
         if (!GameManager.EnableAds || IsWatchingFullscreenAds) return false;
         if (_mediationController?.IsInterstitialLoaded() == true)
         {
-            onStartFullscreenAds = onStart;
-            onFinishFullscreenAds = onFinish;
-            onGetRewardedAds = null;
+            RegisterCallback(onStart, onFinish, null);
             _mediationController.OnStartWatchFullscreenAds();
             _mediationController.ShowInterstitial(placement);
             return true;

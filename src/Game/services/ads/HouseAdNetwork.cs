@@ -162,8 +162,9 @@ public sealed class HouseAdNetwork : IAdNetwork
                 Impression: Impression(showing.Type, showing.UnitId, showing.Placement, Revenue(showing.Type))));
     }
 
-    private static AdImpression Impression(AdsType type, string unit, string placement, double revenue) =>
-        new(NetworkName, unit, type.ToString(), placement, "", revenue);
+    // Through decimal, so 0.004 from the configuration is reported as 0.004 and not as the float's 0.0040000002.
+    private static AdImpression Impression(AdsType type, string unit, string placement, float revenue) =>
+        new(NetworkName, unit, type.ToString(), placement, "", (double)(decimal)revenue);
 
     private void Raise(AdNetworkEvent e) => Raised?.Invoke(e);
 }

@@ -96,7 +96,7 @@ public sealed class IAPManager : Singleton<IAPManager>
         switch (result.Status)
         {
             case PurchaseStatus.Succeeded when result.Receipt is { } receipt:
-                ProcessPurchase(receipt);
+                ProcessPurchase(receipt, restored: false);
                 break;
             case PurchaseStatus.Cancelled:
                 Runtime.Log.Info("iap: " + result.ProductId + " cancelled");
@@ -113,8 +113,8 @@ public sealed class IAPManager : Singleton<IAPManager>
         ServicePrompts.Notice(FailedText, AdManager.NoticeSeconds);
     }
 
-    /// <summary>A completed or restored purchase: granted only when its receipt validates.</summary>
-    public bool ProcessPurchase(string receipt)
+    /// <summary>A completed or restored purchase: granted only when its receipt validates; only a new one is revenue.</summary>
+    public bool ProcessPurchase(string receipt, bool restored)
     {
         if (Store is not { } store) return false;
         if (!store.Validate(receipt, out var productId, out var problem))
@@ -124,7 +124,8 @@ public sealed class IAPManager : Singleton<IAPManager>
             return false;
         }
         var product = OnPurchaseProductSuccess(productId);
-        if (product is not null && TryPrice(product.globalPrice, out double price))
+        if (restored) Runtime.Log.Info("iap: " + productId + " restored");
+        else if (product is not null && TryPrice(product.globalPrice, out double price))
             Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, "iap: {0} bought; revenue {1:0.00} USD (nothing was charged by the test store)", productId, price * RealValueRevenue));
         return product is not null;
     }
@@ -140,7 +141,7 @@ public sealed class IAPManager : Singleton<IAPManager>
         }
         store.Restore(receipts =>
         {
-            int granted = receipts.Count(ProcessPurchase);
+            int granted = receipts.Count(r => ProcessPurchase(r, restored: true));
             Runtime.Log.Info($"iap: restore found {receipts.Count} receipts, {granted} valid");
             if (receipts.Count == 0) ServicePrompts.Notice(NothingToRestoreText, AdManager.NoticeSeconds);
         });
