@@ -75,7 +75,9 @@ public sealed class SessionController : Singleton<SessionController>
             return;
         }
 
-        if (ShouldShowIdleSessionAdsTimer() && !ServicePrompts.IdleWarningShown && ads.IsInterstitialAdReady())
+        // Warn only of an ad that can come: one is loaded and the recharge will have run out when the warning does.
+        bool willRecharge = _interAdsReadyTimer + _adsNotiChargeDuration >= _interAdsReadyDuration;
+        if (ShouldShowIdleSessionAdsTimer() && !ServicePrompts.IdleWarningShown && ads.IsInterstitialAdReady() && willRecharge)
         {
             ServicePrompts.ShowIdleWarning(_adsNotiChargeDuration);
             _adsNotiChargeTimer = 0f;

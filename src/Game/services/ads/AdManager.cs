@@ -34,7 +34,10 @@ public sealed class AdManager : Singleton<AdManager>
 
     public IMediationController? Mediation => _mediationController;
 
-    /// <summary>The network selected in <see cref="network"/>; only the mediation adapter exists (over the house network).</summary>
+    /// <summary>
+    /// Creation: the adapter of the selected <see cref="network"/> (only the mediation adapter exists, over the
+    /// run's ad network) and the app-open ads over the same network.
+    /// </summary>
     protected override void Awake()
     {
         base.Awake();

@@ -27,7 +27,10 @@ public sealed class AnalyticsUploader : IDisposable
         _http.Timeout = TimeSpan.FromSeconds(10);
     }
 
-    public int Posted { get; private set; }
+    private int _posted;
+
+    /// <summary>Events the endpoint accepted so far.</summary>
+    public int Posted => Volatile.Read(ref _posted);
 
     /// <summary>Adds one line; a full batch is posted.</summary>
     public void Add(string line)
@@ -64,7 +67,7 @@ public sealed class AnalyticsUploader : IDisposable
                 using var content = new StringContent(body.ToString(), Encoding.UTF8);
                 content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
                 using var response = await _http.PostAsync(_endpoint, content).ConfigureAwait(false);
-                if (response.IsSuccessStatusCode) Posted += lines.Length;
+                if (response.IsSuccessStatusCode) Interlocked.Add(ref _posted, lines.Length);
                 else _log.Warning($"analytics: the endpoint answered {(int)response.StatusCode}; {lines.Length} events dropped");
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException)

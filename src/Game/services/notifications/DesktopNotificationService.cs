@@ -23,6 +23,7 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
     private readonly string _tag;
     private readonly Func<DateTime> _utcNow;
     private readonly Dictionary<int, Timer> _inGame = new();
+    private int _lastId;
 
     public DesktopNotificationService(FreedesktopNotifications bus, ICommandRunner runner, string dataDir, ILogSink log, Func<DateTime>? utcNow = null)
     {
@@ -63,7 +64,9 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
 
     public int Schedule(string text, int delaySeconds)
     {
-        int id = (int)(((DateTimeOffset)_utcNow()).ToUnixTimeSeconds() % 1_000_000_000L);
+        // Ids from the clock stay apart across starts; two in the same second still get their own unit.
+        int id = Math.Max((int)(((DateTimeOffset)_utcNow()).ToUnixTimeSeconds() % 1_000_000_000L), _lastId + 1);
+        _lastId = id;
         delaySeconds = Math.Max(1, delaySeconds);
         if (_runner.Exists("systemd-run"))
         {

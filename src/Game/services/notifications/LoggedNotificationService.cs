@@ -12,8 +12,6 @@ public sealed class LoggedNotificationService : INotificationService
 
     public bool AsksPermission => false;
 
-    public List<int> Cancelled { get; } = new();
-
     public Task<bool> RequestPermissionAsync() => Task.FromResult(true);
 
     public int Schedule(string text, int delaySeconds)
@@ -22,5 +20,5 @@ public sealed class LoggedNotificationService : INotificationService
         return _nextId++;
     }
 
-    public void Cancel(int id) => Cancelled.Add(id);
+    public void Cancel(int id) => _log.Info($"PSN >Cancelled {id}");
 }
