@@ -43,11 +43,14 @@ internal sealed class CanvasPainter
         foreach (var e in list.Entries)
         {
             if (!e.Visible || e.Alpha <= 0.002f) continue;
+            // rlgl turns each vertex on the CPU while a matrix is pushed, so the batch carries on unbroken.
+            if (e.Turned) { Rlgl.PushMatrix(); Rlgl.MultMatrixf(new Matrix4x4(e.Turn).ToRaylib()); }
             switch (e.Graphic)
             {
                 case EImage img: DrawImage(img, e); break;
                 case Text text: DrawText(text, e); break;
             }
+            if (e.Turned) Rlgl.PopMatrix();
         }
         SetScissor(false, default);
         Rlgl.DrawRenderBatchActive();
@@ -68,7 +71,7 @@ internal sealed class CanvasPainter
         Texture2D texture = default;
         Rectangle source = default;
         bool sprite = img.Sprite is { } id && TryGetSprite(img, id, out texture, out source);
-        if (sprite && img.PreserveAspect) rect = FitAspect(rect, source.Width / MathF.Max(source.Height, 1f));
+        if (sprite && img.PreserveAspect) rect = FitAspect(rect, MathF.Abs(source.Width) / MathF.Max(MathF.Abs(source.Height), 1f)); // flipped sources count too
 
         if (img.ShadowColor.A > 0f && !sprite) DrawShadow(img, rect, radius, unit, e.Alpha);
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Dorozad.Engine;
 using Raylib_cs;
@@ -6,17 +7,18 @@ using static Raylib_cs.Raylib;
 namespace Dorozad.RaylibHost;
 
 /// <summary>
-/// Audio through raylib's device. Each clip is uploaded once as a sound; every voice is an alias of it, so
-/// one-shots overlap freely. Looping voices are music streams over an in-memory WAV image, which loop
-/// without a gap. Without a device it says so once and behaves like <see cref="NullAudioBackend"/>.
+/// Audio through raylib's device: our <see cref="AudioMixer"/> makes the whole mix, and one raylib audio
+/// stream plays it. The device's own thread asks for samples through a callback, so the sound never waits
+/// for a slow frame. Without a device it says so once and behaves like <see cref="NullAudioBackend"/>.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly NullAudioBackend? _silent;
-    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<int> _finished = new();
-    private int _next;
+    // The device thread's callback is a plain function; it finds the mix here. One device per process.
+    private static AudioMixer? _streaming;
+
+    private readonly IAudioBackend _voices;
+    private readonly AudioMixer? _mixer;
+    private AudioStream _stream;
     private bool _disposed, _deviceOpen;
 
     public RaylibAudioBackend(ILogSink log)
@@ -27,95 +29,31 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             InitAudioDevice();
             _deviceOpen = IsAudioDeviceReady();
         }
-        if (!_deviceOpen)
-        {
-            log.Info("audio: no audio device; the game runs silently");
-            _silent = new NullAudioBackend();
-        }
+        if (_deviceOpen) _mixer = OpenStream(log);
+        if (_mixer is null) log.Info("audio: no audio device; the game runs silently");
+        _voices = (IAudioBackend?)_mixer ?? new NullAudioBackend();
     }
 
-    public bool IsAvailable => _silent is null && !_disposed;
+    public bool IsAvailable => _mixer is not null && !_disposed;
 
-    public int VoiceCount => _silent?.Voices.Count ?? _voices.Count;
+    /// <summary>The mix the device plays, or null without a device.</summary>
+    public AudioMixer? Mixer => _mixer;
 
-    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
-    {
-        if (_silent is not null) return _silent.Play(clip, volume, loop, pitch);
-        if (_disposed || clip.Samples.Length == 0) return -1;
-        var voice = loop ? StartMusic(clip) : null;
-        if (voice is null)
-        {
-            var alias = LoadSoundAlias(GetSound(clip));
-            if (!IsSoundValid(alias)) return -1;
-            voice = new Voice { Sound = alias, Loop = loop };
-        }
-        int id = ++_next;
-        _voices[id] = voice;
-        SetVolume(id, volume);
-        SetPitch(id, pitch);
-        if (voice.IsMusic) PlayMusicStream(voice.Music); else PlaySound(voice.Sound);
-        return id;
-    }
+    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f) => _disposed ? -1 : _voices.Play(clip, volume, loop, pitch);
+    public void Stop(int voice) => _voices.Stop(voice);
+    public void Pause(int voice) => _voices.Pause(voice);
+    public void Resume(int voice) => _voices.Resume(voice);
+    public void SetVolume(int voice, float volume) => _voices.SetVolume(voice, volume);
+    public void SetPitch(int voice, float pitch) => _voices.SetPitch(voice, pitch);
+    public void SetPan(int voice, float pan) => _voices.SetPan(voice, pan);
+    public void SetLowPass(int voice, float cutoffHz) => _voices.SetLowPass(voice, cutoffHz);
+    public void SyncPosition(int voice, int leader) => _voices.SyncPosition(voice, leader);
+    public bool IsPlaying(int voice) => _voices.IsPlaying(voice);
 
-    public void Stop(int voice)
-    {
-        if (_silent is not null) { _silent.Stop(voice); return; }
-        if (_voices.Remove(voice, out var v)) Release(v);
-    }
-
-    public void Pause(int voice)
-    {
-        if (_silent is not null) { _silent.Pause(voice); return; }
-        if (!_voices.TryGetValue(voice, out var v) || v.Paused) return;
-        v.Paused = true;
-        if (v.IsMusic) PauseMusicStream(v.Music); else PauseSound(v.Sound);
-    }
-
-    public void Resume(int voice)
-    {
-        if (_silent is not null) { _silent.Resume(voice); return; }
-        if (!_voices.TryGetValue(voice, out var v) || !v.Paused) return;
-        v.Paused = false;
-        if (v.IsMusic) ResumeMusicStream(v.Music); else ResumeSound(v.Sound);
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (_silent is not null) { _silent.SetVolume(voice, volume); return; }
-        if (!_voices.TryGetValue(voice, out var v)) return;
-        float vol = Math.Clamp(volume, 0f, 1f);
-        if (v.IsMusic) SetMusicVolume(v.Music, vol); else SetSoundVolume(v.Sound, vol);
-    }
-
-    public void SetPitch(int voice, float pitch)
-    {
-        if (_silent is not null || !_voices.TryGetValue(voice, out var v)) return;
-        float p = Math.Clamp(pitch, 0.05f, 4f);
-        if (v.IsMusic) SetMusicPitch(v.Music, p); else SetSoundPitch(v.Sound, p);
-    }
-
-    public bool IsPlaying(int voice)
-    {
-        if (_silent is not null) return _silent.IsPlaying(voice);
-        return _voices.TryGetValue(voice, out var v) && !v.Paused && (v.IsMusic ? IsMusicStreamPlaying(v.Music) : IsSoundPlaying(v.Sound));
-    }
-
-    /// <summary>Feeds the music streams and lets finished one-shots go; once per frame.</summary>
+    /// <summary>Restarts the stream if the device stopped it (a device change); the samples come from the callback.</summary>
     public void Update()
     {
-        if (_silent is not null || _disposed) return;
-        _finished.Clear();
-        foreach (var (id, v) in _voices)
-        {
-            if (v.Paused) continue;
-            if (v.IsMusic) UpdateMusicStream(v.Music);
-            else if (!IsSoundPlaying(v.Sound))
-            {
-                if (v.Loop) PlaySound(v.Sound); // a loop that could not get a stream restarts by hand
-                else _finished.Add(id);
-            }
-        }
-        foreach (var id in _finished) Stop(id);
+        if (_mixer is not null && !_disposed && !IsAudioStreamPlaying(_stream)) PlayAudioStream(_stream);
     }
 
     public void Dispose()
@@ -123,11 +61,45 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (_disposed) return;
         _disposed = true;
         if (!_deviceOpen) return;
-        foreach (var v in _voices.Values) Release(v);
-        _voices.Clear();
-        foreach (var s in _sounds.Values) UnloadSound(s);
-        _sounds.Clear();
+        Volatile.Write(ref _streaming, null);
+        if (_mixer is not null)
+        {
+            StopAudioStream(_stream);
+            UnloadAudioStream(_stream);
+        }
         CloseAudioDevice();
+    }
+
+    private AudioMixer? OpenStream(ILogSink log)
+    {
+        var mixer = new AudioMixer(AudioMixer.DefaultSampleRate);
+        // 32-bit float stereo: the mixer's own format, so raylib only converts to the device's.
+        _stream = LoadAudioStream((uint)mixer.SampleRate, 32, 2);
+        if (!IsAudioStreamValid(_stream))
+        {
+            log.Warning("audio: the device would not take a stream; the game runs silently");
+            CloseAudioDevice();
+            _deviceOpen = false;
+            return null;
+        }
+        Volatile.Write(ref _streaming, mixer);
+        SetAudioStreamCallback(_stream, &Fill);
+        PlayAudioStream(_stream);
+        return mixer;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* data, uint frames)
+    {
+        var samples = new Span<float>(data, (int)Math.Min(frames * 2u, int.MaxValue));
+        // Nothing may escape into the device thread: on any fault that block is silence.
+        try
+        {
+            var mixer = Volatile.Read(ref _streaming);
+            if (mixer is null) samples.Clear();
+            else mixer.Render(samples);
+        }
+        catch (Exception) { samples.Clear(); }
     }
 
     /// <summary>On Linux: a sound card or a sound server socket exists. Elsewhere the device is simply tried.</summary>
@@ -143,61 +115,5 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")));
         }
         catch (Exception) { return true; }
-    }
-
-    private Sound GetSound(AudioClip clip)
-    {
-        if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        var pcm = (short*)NativeMemory.Alloc((nuint)clip.Samples.Length, sizeof(short));
-        try
-        {
-            PcmWave.ToPcm16(clip.Samples, new Span<short>(pcm, clip.Samples.Length));
-            var wave = new Wave { SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = pcm };
-            sound = LoadSoundFromWave(wave); // copies the samples into the device's buffer
-        }
-        finally { NativeMemory.Free(pcm); }
-        _sounds[clip] = sound;
-        clip.BackendHandle = _sounds.Count;
-        return sound;
-    }
-
-    private static Voice? StartMusic(AudioClip clip)
-    {
-        // The stream decodes from this memory while it plays, so it lives as long as the voice.
-        int bytes = PcmWave.HeaderBytes + clip.Samples.Length * 2;
-        var data = (byte*)NativeMemory.Alloc((nuint)bytes);
-        PcmWave.WriteWav(clip.Samples, clip.SampleRate, new Span<byte>(data, bytes));
-        Music music;
-        fixed (byte* type = ".wav\0"u8) music = LoadMusicStreamFromMemory((sbyte*)type, data, bytes);
-        if (!IsMusicValid(music))
-        {
-            NativeMemory.Free(data);
-            return null;
-        }
-        music.Looping = true;
-        return new Voice { Music = music, MusicData = data, IsMusic = true, Loop = true };
-    }
-
-    private static void Release(Voice v)
-    {
-        if (v.IsMusic)
-        {
-            StopMusicStream(v.Music);
-            UnloadMusicStream(v.Music);
-            NativeMemory.Free(v.MusicData);
-        }
-        else
-        {
-            StopSound(v.Sound);
-            UnloadSoundAlias(v.Sound);
-        }
-    }
-
-    private sealed class Voice
-    {
-        public Sound Sound;
-        public Music Music;
-        public byte* MusicData;
-        public bool IsMusic, Loop, Paused;
     }
 }

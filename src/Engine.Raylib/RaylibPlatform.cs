@@ -74,15 +74,16 @@ public sealed class RaylibPlatform : IPlatform
         SetGamepadVibration(0, Math.Clamp(low, 0f, 1f), Math.Clamp(high, 0f, 1f), MathF.Min(seconds, 2f));
     }
 
-    /// <summary>Hands an http(s) link to the desktop's opener; anything else is refused.</summary>
+    /// <summary>Hands an http(s) link to the desktop's opener (xdg-open, open on macOS, explorer on Windows); anything else is refused.</summary>
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsWebLink(url)) return false;
         try
         {
-            // The link is one argument, never part of a shell command line.
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(url);
+            string opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
+            // The link is one argument, never part of a shell command line, and goes in its escaped form.
+            var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+            psi.ArgumentList.Add(new Uri(url).AbsoluteUri);
             using var p = Process.Start(psi);
             return p is not null;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dorozad.Autoplay;
 using Dorozad.Core;
 
 namespace Dorozad.Desktop;
@@ -15,8 +16,17 @@ public sealed class CommandLineOptions
     public int ScreenshotFrame { get; private set; } = 120;
     public bool Bench { get; private set; }
 
+    /// <summary>The match HUD shows the on-screen movement buttons (jump, sprint, crouch) as well as taking the keys.</summary>
+    public bool OnScreenControls { get; private set; }
+
+    /// <summary>Developer helpers in the match HUD: the instant win and the free buff buttons.</summary>
+    public bool DebugTools { get; private set; }
+
     /// <summary>Folder to write every sound and music loop into as WAV files, instead of running the game.</summary>
     public string? ExportSoundsDir { get; private set; }
+
+    /// <summary>With <see cref="Headless"/>: a WAV file to render the run's mixed sound into.</summary>
+    public string? RecordAudioPath { get; private set; }
 
     /// <summary>The role a bot plays for the player, or none.</summary>
     public GameRole? Autoplay { get; private set; }
@@ -27,9 +37,19 @@ public sealed class CommandLineOptions
     /// <summary>Matches the autoplay bot plays in a row before a headless run ends, or none for one without a summary.</summary>
     public int? Matches { get; private set; }
 
+    /// <summary>How well the autoplay bot plays.</summary>
+    public AutoplaySkill Skill { get; private set; } = AutoplaySkill.Regular;
+
+    /// <summary>Seeded matches per regular level and role the balance lab plays, or none; where it writes its report.</summary>
+    public int? Balance { get; private set; }
+    public string? BalanceOut { get; private set; }
+
+    /// <summary>Set in the lab's worker processes: print the match's figures for the lab.</summary>
+    public bool BalanceWorker { get; private set; }
+
     public const string Usage =
         "usage: Dorozad [options]\n" +
-        "  --headless             run without a window (stepped clock, no audio)\n" +
+        "  --headless             run without a window (stepped clock, silent unless recording)\n" +
         "  --frames N             stop after N frames\n" +
         "  --seed N               seed of the game's random numbers\n" +
         "  --data-dir DIR         keep progress in DIR instead of the user's data folder\n" +
@@ -38,8 +58,14 @@ public sealed class CommandLineOptions
         "  --bench                print per-frame update and draw costs at exit\n" +
         "  --level N              play regular level N (1 = the first) at once\n" +
         "  --autoplay ROLE        a bot plays the player: survivor or dorozad\n" +
-        "  --export-sounds DIR    write every sound and music loop to DIR as WAV files, then quit\n" +
+        "  --export-sounds DIR    write every sound and music track to DIR as WAV files, then quit\n" +
+        "  --record-audio PATH    with --headless: render the run's mixed sound to PATH as a stereo WAV file\n" +
         "  --matches N            with --headless --autoplay: play N matches in a row, then print a summary\n" +
+        "  --skill SKILL          how well the bot plays: novice, regular (default) or expert\n" +
+        "  --balance N            play N seeded matches per regular level and role in parallel, write a report\n" +
+        "  --balance-out DIR      the report's folder (default: balance-<skill>-seed<N> here)\n" +
+        "  --on-screen-controls   show the on-screen jump, sprint and crouch buttons in matches\n" +
+        "  --debug-tools          developer buttons in matches: instant win, free buffs\n" +
         "  --help                 show this text";
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -54,6 +80,8 @@ public sealed class CommandLineOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--bench": o.Bench = true; break;
+                case "--on-screen-controls": o.OnScreenControls = true; break;
+                case "--debug-tools": o.DebugTools = true; break;
                 case "--help" or "-h": error = ""; return null;
                 case "--frames":
                     if (!TakeInt(args, ref i, a, 1, out int frames, out error)) return null;
@@ -67,6 +95,18 @@ public sealed class CommandLineOptions
                     else if (role.Equals("dorozad", StringComparison.OrdinalIgnoreCase)) o.Autoplay = GameRole.Dorozad;
                     else { error = $"--autoplay needs 'survivor' or 'dorozad', got '{role}'"; return null; }
                     break;
+                case "--skill":
+                    if (!TakeText(args, ref i, a, out var skill, out error)) return null;
+                    if (!Enum.TryParse<AutoplaySkill>(skill, true, out var parsed) || !Enum.IsDefined(parsed) || char.IsDigit(skill[0]))
+                    { error = $"--skill needs 'novice', 'regular' or 'expert', got '{skill}'"; return null; }
+                    o.Skill = parsed; break;
+                case "--balance":
+                    if (!TakeInt(args, ref i, a, 1, out int balance, out error)) return null;
+                    o.Balance = balance; break;
+                case "--balance-out":
+                    if (!TakeText(args, ref i, a, out var outDir, out error)) return null;
+                    o.BalanceOut = outDir; break;
+                case "--balance-worker": o.BalanceWorker = true; break;
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out int level, out error)) return null;
                     o.Level = level; break;
@@ -82,6 +122,9 @@ public sealed class CommandLineOptions
                 case "--export-sounds":
                     if (!TakeText(args, ref i, a, out var soundDir, out error)) return null;
                     o.ExportSoundsDir = soundDir; break;
+                case "--record-audio":
+                    if (!TakeText(args, ref i, a, out var wav, out error)) return null;
+                    o.RecordAudioPath = wav; break;
                 case "--screenshot":
                     if (!TakeText(args, ref i, a, out var path, out error)) return null;
                     o.ScreenshotPath = path; break;
@@ -90,7 +133,12 @@ public sealed class CommandLineOptions
             }
         }
         if (o.Matches is not null && (!o.Headless || o.Autoplay is null)) { error = "--matches needs --headless and --autoplay"; return null; }
+        if (o.Balance is not null && (o.Autoplay is not null || o.Matches is not null || o.Level is not null))
+        { error = "--balance plays every level and role itself; drop --autoplay, --matches and --level"; return null; }
+        if (o.BalanceOut is not null && o.Balance is null) { error = "--balance-out needs --balance"; return null; }
+        if (o.BalanceWorker && (!o.Headless || o.Autoplay is null || o.Level is null)) { error = "--balance-worker needs --headless, --autoplay and --level"; return null; }
         if (o.Headless && o.ScreenshotPath is not null) { error = "--screenshot needs a window; drop --headless"; return null; }
+        if (o.RecordAudioPath is not null && !o.Headless) { error = "--record-audio needs --headless (the window plays its sound aloud)"; return null; }
         return o;
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Dorozad.AudioFx;
+using Dorozad.Autoplay;
 using Dorozad.Core;
 using Dorozad.Desktop;
 using Dorozad.Engine;
@@ -16,42 +17,78 @@ if (options is null)
 
 var log = new ConsoleLogSink();
 if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
+if (options.Balance is int balance)
+{
+    // The lab is seeded like any run, from 1 unless told, so that two labs compare match for match.
+    int labSeed = options.SeedGiven ? options.Seed : 1;
+    return BalanceLab.Run(new BalanceLab.Options(balance, options.Skill, labSeed, options.BalanceOut ?? BalanceLab.DefaultOutDir(options.Skill, labSeed),
+        ContentLocator.FindContentRoot(), Environment.ProcessorCount), Console.WriteLine);
+}
+var contentRoot = ContentLocator.FindContentRoot();
+if (options.Level is int asked && RegularLevelCount(contentRoot) is var levels && asked > levels)
+{
+    Console.Error.WriteLine(levels == 0 ? $"Dorozad: --level {asked}: the configuration lists no regular level"
+        : $"Dorozad: --level {asked} is beyond the last level; choose 1 to {levels}");
+    Console.Error.WriteLine(CommandLineOptions.Usage);
+    return 2;
+}
+// Before the saves are touched or a window asked for: without a display the windowing library crashes.
+if (!options.Headless && !DisplayCheck.Available(out var noDisplay))
+{
+    Console.Error.WriteLine($"Dorozad: {DisplayCheck.NoDisplay} ({noDisplay})");
+    return 1;
+}
+// A recording that cannot be written is a bad flag: said before anything else is touched.
+WavRecorder? recorder = null;
+if (options.RecordAudioPath is { } wavPath)
+{
+    try { recorder = WavRecorder.Create(new AudioMixer(), wavPath); }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+    {
+        Console.Error.WriteLine($"Dorozad: cannot write the recording to {wavPath}: {e.Message}");
+        return 2;
+    }
+}
 string dataDir;
 try { dataDir = DataDirectory.Resolve(options.DataDir); }
 catch (Exception e)
 {
     Console.Error.WriteLine("Dorozad: cannot use the data folder: " + e.Message);
+    recorder?.Dispose();
     return 2;
 }
 
 var store = FilePreferenceStore.Open(dataDir, log);
-var contentRoot = ContentLocator.FindContentRoot();
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 // Without a window nobody watches an ad or answers a notification: house ads play themselves, reminders are logged.
 var services = options.Headless ? Dorozad.Services.ServiceSet.Headless(dataDir, log, seed) : Dorozad.Services.ServiceSet.Desktop(dataDir, log, seed);
-var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay, Services = services };
+var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
+{
+    StartRegularLevel = options.Level - 1,
+    Autoplay = options.Autoplay,
+    AutoplaySkill = options.Skill,
+    OnScreenControls = options.OnScreenControls,
+    DebugTools = options.DebugTools,
+    Services = services,
+};
 
 if (options.Headless)
 {
-    var runtime = new Runtime(new HeadlessPlatform(), new NullAudioBackend(), log, seed);
-    log.Info("audio: headless; the game runs silently");
-    var host = new HeadlessHost(runtime);
-    var sw = Stopwatch.StartNew();
-    GameBootstrap.Start(runtime, context);
-    bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
-    if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
-    if (options.Autoplay is not null && loaded)
+    var runtime = new Runtime(new HeadlessPlatform(), (IAudioBackend?)recorder?.Mixer ?? new NullAudioBackend(), log, seed);
+    log.Info(recorder is null ? "audio: headless; the game runs silently" : $"audio: recording the mix to {recorder.FilePath}");
+    // A recording waits for every clip as it is asked for, so the same run always sounds the same.
+    if (recorder is not null) SoundBank.For(runtime).WaitsForClips = true;
+    var host = new HeadlessHost(runtime) { AudioRecorder = recorder };
+    try { return RunHeadless(host); }
+    finally
     {
-        // One match: the longest match plus its countdown and the menus; a match that runs past it has hung.
-        int? limit = options.Matches is null ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
-        var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
-        host.Quit();
-        return run.ExitCode;
+        if (recorder is not null)
+        {
+            recorder.Dispose();
+            log.Info($"audio: recorded {recorder.Seconds:0.0} s to {recorder.FilePath}, peak {recorder.Peak:0.000}");
+        }
     }
-    if (options.Frames is int total && host.FramesRun < total) host.Run(total - host.FramesRun);
-    host.Quit();
-    return 0;
 }
 
 using var window = new RaylibHost(new RaylibHostOptions
@@ -69,3 +106,35 @@ using var window = new RaylibHost(new RaylibHostOptions
 var game = new Runtime(window.Platform, window.Audio, log, seed);
 GameBootstrap.Start(game, context);
 return window.Run(game);
+
+int RunHeadless(HeadlessHost host)
+{
+    var runtime = host.Runtime;
+    var sw = Stopwatch.StartNew();
+    GameBootstrap.Start(runtime, context);
+    bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
+    if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
+    if (loaded && LevelController.Instance?.Unplayable is { } unplayable)
+    {
+        // A window keeps the lobby open with the reason on screen; a run without one has nothing left to do.
+        Console.Error.WriteLine("Dorozad: " + unplayable);
+        host.Quit();
+        return 1;
+    }
+    if (options.Autoplay is not null && loaded)
+    {
+        // One match: the longest match plus its countdown and the menus; a match that runs past it has hung. The
+        // lab's worker plays revives out too, so only the watchdog of each screen ends it.
+        int? limit = options.Matches is null && !options.BalanceWorker ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
+        var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
+        if (options.BalanceWorker && run.Matches.Count == 1) Console.WriteLine(BalanceMatch.From(run.Matches[0], options.Level!.Value, seed).Format());
+        host.Quit();
+        return run.ExitCode;
+    }
+    if (options.Frames is int total && host.FramesRun < total) host.Run(total - host.FramesRun);
+    host.Quit();
+    return 0;
+}
+
+// The regular levels the configuration lists, as the game will load them (the --level rule needs the count).
+static int RegularLevelCount(string? contentRoot) => ConfigLoader.Load(contentRoot).GameConfig.levelManagerConfig.levelList.Count;

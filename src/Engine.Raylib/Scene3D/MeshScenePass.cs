@@ -75,7 +75,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             catch (Exception) { _unavailable = true; throw; }
         }
         _frame++;
-        var scene = RenderScene.For(runtime);
+        var scene = camera.Scene;
         var eye = camera.Transform.Position;
         var frustum = ViewFrustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix);
         var lighting = GatherLighting(scene, eye, frustum, runtime.Clock.UnscaledTime);

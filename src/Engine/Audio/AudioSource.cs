@@ -9,13 +9,18 @@ namespace Dorozad.Engine;
 /// own play position; a non-looping clip counts as finished once its length has played, even on a backend
 /// without a device. Disabling the source stops everything on it; enabling it with
 /// <see cref="PlayOnAwake"/> starts the clip again.
+/// A <see cref="Spatial"/> source sounds from its object's position: the runtime's
+/// <see cref="AudioSpatializer"/> sets its distance gain, pan and muffling each frame.
 /// </remarks>
 public sealed class AudioSource : Component
 {
+    /// <summary>A low-pass cutoff at or above this leaves a sound clear.</summary>
+    public const float OpenCutoff = MixerVoice.OpenCutoff;
+
     private readonly List<OneShot> _oneShots = new();
     private AudioClip? _clip;
-    private float _volume = 1f, _pitch = 1f, _time;
-    private bool _mute, _paused;
+    private float _volume = 1f, _pitch = 1f, _time, _spatialGain = 1f, _pan, _lowPass = OpenCutoff;
+    private bool _mute, _paused, _spatial, _registered;
     private int _voice = -1;
 
     public AudioClip? Clip
@@ -55,6 +60,49 @@ public sealed class AudioSource : Component
         set { _mute = value; ApplyVolume(); }
     }
 
+    /// <summary>Sounds from the object's position, as the listener would hear it there; off, it sounds the same everywhere.</summary>
+    public bool Spatial
+    {
+        get => _spatial;
+        set
+        {
+            if (_spatial == value) return;
+            _spatial = value;
+            UpdateRegistration();
+            if (!value) ApplySpatial(1f, 0f, OpenCutoff);
+        }
+    }
+
+    /// <summary>Within this distance (m) a spatial source plays at full volume.</summary>
+    public float MinDistance { get; set; } = 1f;
+
+    /// <summary>Beyond this distance (m) a spatial source is silent.</summary>
+    public float MaxDistance { get; set; } = 20f;
+
+    public AudioRolloff Rolloff { get; set; } = AudioRolloff.Inverse;
+
+    /// <summary>Gain over the near-to-far span (0 to 1) when <see cref="Rolloff"/> is <see cref="AudioRolloff.Custom"/>.</summary>
+    public AnimationCurve? RolloffCurve { get; set; }
+
+    /// <summary>Walls between the listener and a spatial source muffle it.</summary>
+    public bool Occludes { get; set; } = true;
+
+    /// <summary>What the listener's position makes of the volume: distance and walls (1 for a source that is not spatial).</summary>
+    public float SpatialGain => _spatialGain;
+
+    /// <summary>-1 left of the listener, 1 right.</summary>
+    public float Pan => _pan;
+
+    /// <summary>The muffling cutoff now applied; <see cref="OpenCutoff"/> when clear.</summary>
+    public float LowPassHz => _lowPass;
+
+    /// <summary>0 when the listener sees the source, 1 when walls hide it, gliding between.</summary>
+    public float Occlusion { get; internal set; }
+
+    internal float OcclusionTarget { get; set; }
+    internal float OcclusionTimer { get; set; }
+    internal bool IsSounding => _voice >= 0 && !_paused || _oneShots.Count > 0;
+
     /// <summary>True while the main voice sounds (not paused, not finished).</summary>
     public bool IsPlaying => _voice >= 0 && !_paused && Backend.IsPlaying(_voice);
 
@@ -67,16 +115,26 @@ public sealed class AudioSource : Component
     public int OneShotCount => _oneShots.Count;
 
     private IAudioBackend Backend => Runtime.Audio;
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    private float EffectiveVolume => _mute ? 0f : _volume * _spatialGain;
 
     /// <summary>Starts <see cref="Clip"/> from the beginning (restarting it if it plays).</summary>
     public void Play()
     {
         StopMain();
         if (_clip is null || !IsActiveAndEnabled) return;
+        PlaceBeforeStart();
         _voice = Backend.Play(_clip, EffectiveVolume, Loop, _pitch);
+        PlaceVoice(_voice);
         _time = 0f;
         _paused = false;
+    }
+
+    /// <summary>Moves the main clip to the play position of <paramref name="leader"/>'s, so a layer of the same length runs in step with it.</summary>
+    public void SyncTo(AudioSource leader)
+    {
+        if (_voice < 0 || leader._voice < 0) return;
+        Backend.SyncPosition(_voice, leader._voice);
+        _time = leader._time;
     }
 
     /// <summary>Stops the main voice and every one-shot.</summary>
@@ -106,16 +164,39 @@ public sealed class AudioSource : Component
     {
         if (clip is null || !IsActiveAndEnabled) return;
         float scale = MathF.Max(0f, volumeScale);
+        PlaceBeforeStart();
         int voice = Backend.Play(clip, EffectiveVolume * scale, false, _pitch);
+        PlaceVoice(voice);
         if (voice >= 0) _oneShots.Add(new OneShot(voice, clip, scale, 0f, false));
     }
 
     protected internal override void OnEnable()
     {
+        UpdateRegistration();
         if (PlayOnAwake && _clip is not null) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable()
+    {
+        Stop();
+        UpdateRegistration();
+    }
+
+    protected internal override void OnDestroy() => UpdateRegistration();
+
+    /// <summary>Set by the spatializer: the listener's view of this source.</summary>
+    internal void ApplySpatial(float gain, float pan, float lowPassHz)
+    {
+        bool volumeChanged = MathF.Abs(gain - _spatialGain) > 1e-4f;
+        bool panChanged = MathF.Abs(pan - _pan) > 1e-3f, cutoffChanged = MathF.Abs(lowPassHz - _lowPass) > 1f;
+        _spatialGain = gain;
+        _pan = pan;
+        _lowPass = lowPassHz;
+        if (volumeChanged) ApplyVolume();
+        if (!panChanged && !cutoffChanged) return;
+        if (_voice >= 0) PlaceVoice(_voice);
+        foreach (var s in _oneShots) PlaceVoice(s.Voice);
+    }
 
     // Advances play positions on real time and lets finished voices go.
     protected internal override void Update()
@@ -151,6 +232,28 @@ public sealed class AudioSource : Component
         _voice = -1;
         _time = 0f;
         _paused = false;
+    }
+
+    private void UpdateRegistration()
+    {
+        bool want = _spatial && IsActiveAndEnabled && !IsDestroyed;
+        if (want == _registered || GameObject is null) return;
+        var spatializer = AudioSpatializer.For(Runtime);
+        if (want) spatializer.Register(this); else spatializer.Unregister(this);
+        _registered = want;
+    }
+
+    // A spatial source that starts is placed first, so its first samples already come from the right place.
+    private void PlaceBeforeStart()
+    {
+        if (_spatial && _registered) AudioSpatializer.For(Runtime).PlaceNow(this);
+    }
+
+    private void PlaceVoice(int voice)
+    {
+        if (voice < 0 || !_spatial && _pan == 0f && _lowPass >= OpenCutoff) return;
+        Backend.SetPan(voice, _pan);
+        Backend.SetLowPass(voice, _lowPass);
     }
 
     private void ApplyVolume()

@@ -20,6 +20,15 @@ public interface IAudioBackend
     /// <summary>Changes the playback speed (and so the pitch) of a voice; 1 is the clip's own.</summary>
     void SetPitch(int voice, float pitch) { }
 
+    /// <summary>Places a voice between the ears: -1 left, 0 centre, 1 right.</summary>
+    void SetPan(int voice, float pan) { }
+
+    /// <summary>Muffles a voice above <paramref name="cutoffHz"/>; <see cref="AudioSource.OpenCutoff"/> or more leaves it clear.</summary>
+    void SetLowPass(int voice, float cutoffHz) { }
+
+    /// <summary>Moves <paramref name="voice"/> to the play position of <paramref name="leader"/>, so two clips of one length run in step.</summary>
+    void SyncPosition(int voice, int leader) { }
+
     /// <summary>True while the voice sounds: started, not paused, not finished, not stopped.</summary>
     bool IsPlaying(int voice);
 
@@ -31,19 +40,22 @@ public interface IAudioBackend
 public sealed class NullAudioBackend : IAudioBackend
 {
     private int _next;
-    private readonly Dictionary<int, (AudioClip Clip, float Volume, bool Loop, bool Paused)> _voices = new();
+    private readonly Dictionary<int, (AudioClip Clip, float Volume, bool Loop, bool Paused, float Pan, float LowPassHz)> _voices = new();
 
     public bool IsAvailable => false;
     public int PlayCount { get; private set; }
-    public IReadOnlyDictionary<int, (AudioClip Clip, float Volume, bool Loop, bool Paused)> Voices => _voices;
+    public IReadOnlyDictionary<int, (AudioClip Clip, float Volume, bool Loop, bool Paused, float Pan, float LowPassHz)> Voices => _voices;
 
     public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
     {
         PlayCount++;
         int v = ++_next;
-        _voices[v] = (clip, volume, loop, false);
+        _voices[v] = (clip, volume, loop, false, 0f, AudioSource.OpenCutoff);
         return v;
     }
+
+    public void SetPan(int voice, float pan) { if (_voices.TryGetValue(voice, out var e)) _voices[voice] = e with { Pan = pan }; }
+    public void SetLowPass(int voice, float cutoffHz) { if (_voices.TryGetValue(voice, out var e)) _voices[voice] = e with { LowPassHz = cutoffHz }; }
 
     public void Stop(int voice) => _voices.Remove(voice);
     public void Pause(int voice) { if (_voices.TryGetValue(voice, out var e)) _voices[voice] = e with { Paused = true }; }

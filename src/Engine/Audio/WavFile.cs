@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Dorozad.Engine;
 
-/// <summary>Clips as mono 16-bit PCM, raw or as a WAV file image (for the device and for listening outside the game).</summary>
+/// <summary>16-bit PCM WAV files: clips as mono images, and the header a recording of the stereo mix uses.</summary>
 public static class WavFile
 {
     public const int HeaderBytes = 44;
@@ -23,23 +23,29 @@ public static class WavFile
     public static void Write(ReadOnlySpan<float> samples, int sampleRate, Span<byte> dest)
     {
         int dataBytes = samples.Length * 2;
+        WriteHeader(dest, sampleRate, 1, dataBytes);
+        var pcm = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(dest.Slice(HeaderBytes, dataBytes));
+        ToPcm16(samples, pcm);
+        if (!BitConverter.IsLittleEndian)
+            for (int i = 0; i < pcm.Length; i++) pcm[i] = BinaryPrimitives.ReverseEndianness(pcm[i]);
+    }
+
+    /// <summary>The 44-byte header of a 16-bit PCM file with <paramref name="dataBytes"/> bytes of interleaved samples.</summary>
+    public static void WriteHeader(Span<byte> dest, int sampleRate, int channels, int dataBytes)
+    {
         "RIFF"u8.CopyTo(dest);
         BinaryPrimitives.WriteInt32LittleEndian(dest[4..], 36 + dataBytes);
         "WAVE"u8.CopyTo(dest[8..]);
         "fmt "u8.CopyTo(dest[12..]);
         BinaryPrimitives.WriteInt32LittleEndian(dest[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(dest[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(dest[22..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(dest[22..], (short)channels);
         BinaryPrimitives.WriteInt32LittleEndian(dest[24..], sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(dest[28..], sampleRate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(dest[32..], 2);
+        BinaryPrimitives.WriteInt32LittleEndian(dest[28..], sampleRate * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(dest[32..], (short)(channels * 2));
         BinaryPrimitives.WriteInt16LittleEndian(dest[34..], 16);
         "data"u8.CopyTo(dest[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(dest[40..], dataBytes);
-        var pcm = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(dest.Slice(HeaderBytes, dataBytes));
-        ToPcm16(samples, pcm);
-        if (!BitConverter.IsLittleEndian)
-            for (int i = 0; i < pcm.Length; i++) pcm[i] = BinaryPrimitives.ReverseEndianness(pcm[i]);
     }
 
     /// <summary>Saves <paramref name="clip"/> as a WAV file.</summary>

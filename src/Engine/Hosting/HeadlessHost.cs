@@ -1,7 +1,8 @@
 namespace Dorozad.Engine;
 
 /// <summary>
-/// Runs a runtime without a window: a stepped clock, the null renderer, and input written by a script or a test.
+/// Runs a runtime without a window: a stepped clock, the null renderer, input written by a script or a test,
+/// and optionally the audio mix recorded to a file.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -9,11 +10,17 @@ public sealed class HeadlessHost
     {
         Runtime = runtime;
         FrameSeconds = frameSeconds;
+        // A run on a stepped clock must not depend on how fast the machine is: with no wall-clock budget a scene
+        // build takes exactly one of its steps per frame, so the same seed reaches the same frame in the same state.
+        runtime.Scenes.BuildBudgetMilliseconds = 0;
     }
 
     public Runtime Runtime { get; }
     public float FrameSeconds { get; set; }
     public IRenderer Renderer { get; set; } = new NullRenderer();
+
+    /// <summary>When set, each frame's share of the mix is rendered into it after the frame, as a device would play it.</summary>
+    public WavRecorder? AudioRecorder { get; set; }
 
     /// <summary>Called before each frame with the frame number, to write scripted input.</summary>
     public Action<int, InputState>? Script { get; set; }
@@ -27,6 +34,7 @@ public sealed class HeadlessHost
         Script?.Invoke(FramesRun, Runtime.Input);
         Runtime.Tick(FrameSeconds);
         Renderer.Render(Runtime);
+        AudioRecorder?.Advance(FrameSeconds);
         FramesRun++;
     }
 

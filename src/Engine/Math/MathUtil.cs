@@ -43,6 +43,13 @@ public static class MathUtil
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
+    /// <summary>Distance between two points seen from above (heights ignored).</summary>
+    public static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
     public static Vector3 NormalizeOrZero(Vector3 v)
     {
         float l = v.Length();

@@ -8,7 +8,7 @@ namespace Dorozad.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    /// <summary>Wall-clock budget of scene building per frame during an asynchronous load.</summary>
+    /// <summary>Wall-clock budget of scene building per frame during an asynchronous load; at 0, one build step per frame.</summary>
     public double BuildBudgetMilliseconds { get; set; } = 12;
 
     private readonly Runtime _runtime;

@@ -11,7 +11,8 @@ namespace Dorozad.Engine;
 /// Saving writes <c>preferences.json.tmp</c>, flushes it to the disk, then renames it over the main file,
 /// whose old contents become <c>preferences.json.bak</c>; a crash at any point leaves a readable file.
 /// An unreadable main file is never deleted: <see cref="Open"/> renames it
-/// <c>preferences.json.corrupt-yyyyMMdd-HHmmss</c> and falls back to the backup.
+/// <c>preferences.json.corrupt-yyyyMMdd-HHmmss</c> and falls back to the backup. Only regular files are read:
+/// a folder, pipe or device in the file's place counts as unreadable and is moved aside the same way.
 /// </remarks>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -19,11 +20,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly ILogSink _log;
+    private readonly SaveFailureLog _failures;
+    private Func<DateTime> _now = () => DateTime.Now;
+
+    // What open read, byte for byte, so a copy of it can still be kept after the game has changed the values.
+    private byte[]? _loadedBytes;
+    private bool _loadedFromMain;
+    private byte[]? _backupBytes;
 
     private FilePreferenceStore(string directory, ILogSink log)
     {
         DirectoryPath = Path.GetFullPath(directory);
         _log = log;
+        _failures = new SaveFailureLog(log, FilePath);
     }
 
     public string DirectoryPath { get; }
@@ -39,14 +48,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Successful saves since opening.</summary>
     public int SaveCount { get; private set; }
 
+    public string? SaveProblem => _failures.Problem;
+
     /// <summary>Opens the store in <paramref name="directory"/>, recovering from a damaged file as described above.</summary>
-    /// <param name="now">Clock for the name of a moved-aside file; the local time by default.</param>
+    /// <param name="now">Clock for the names of moved-aside files and kept copies; the local time by default.</param>
     public static FilePreferenceStore Open(string directory, ILogSink log, Func<DateTime>? now = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         ArgumentNullException.ThrowIfNull(log);
         var store = new FilePreferenceStore(directory, log);
-        store.Load(now ?? (() => DateTime.Now));
+        if (now is not null) store._now = now;
+        store.Load();
         return store;
     }
 
@@ -73,7 +85,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key) => _values.Remove(key);
 
-    /// <summary>Writes the whole store; false, with one logged line, when the disk refused (the old file is then untouched).</summary>
+    /// <summary>
+    /// Writes the whole store; false when the disk refused (the old file is then untouched). A failure is logged
+    /// once per kind, and again when saving works after it.
+    /// </summary>
     public bool Save()
     {
         string main = FilePath, temp = TempPath;
@@ -89,13 +104,44 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (File.Exists(main)) ReplaceKeepingBackup(temp, main, BackupPath);
             else File.Move(temp, main, overwrite: true); // first save, or the main file was moved aside at open
             SaveCount++;
+            _failures.Succeeded();
             return true;
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
             TryDelete(temp);
-            _log.Error($"preferences: could not save {main} ({e.Message}); the file on disk was left as it was.");
+            _failures.Failed(e);
             return false;
+        }
+    }
+
+    public string? KeepCopyAsRead(string tag) => _loadedBytes is null ? null : KeepCopy(_loadedBytes, tag);
+
+    public string? GetBackupString(string key)
+    {
+        if (!_loadedFromMain || !Path.Exists(BackupPath)) return null;
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (!TryRead(BackupPath, values, out var bytes, out _)) return null;
+        _backupBytes = bytes;
+        return values.TryGetValue(key, out var v) && v is string s ? s : null;
+    }
+
+    public string? KeepBackupCopy(string tag) => _backupBytes is null ? null : KeepCopy(_backupBytes, tag);
+
+    private string? KeepCopy(byte[] bytes, string tag)
+    {
+        string target = FreeName(FilePath + "." + tag + "-" + Stamp());
+        try
+        {
+            using var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+            return target;
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            _log.Warning($"preferences: could not keep a copy as {target} ({e.Message}).");
+            return null;
         }
     }
 
@@ -113,71 +159,86 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private void Load(Func<DateTime> now)
+    private void Load()
     {
         string main = FilePath, backup = BackupPath;
-        if (File.Exists(main))
+        if (Occupied(main))
         {
-            if (TryRead(main, out string problem))
+            if (TryRead(main, _values, out _loadedBytes, out string problem))
             {
+                _loadedFromMain = true;
                 Report(PreferenceLoadOutcome.Loaded, $"preferences: loaded {_values.Count} values from {main}.");
                 return;
             }
-            string where = MoveAside(main, now());
+            string where = MoveAside(main);
             string what = $"preferences: {main} could not be read ({problem}); {where}";
-            if (!File.Exists(backup))
+            if (!Occupied(backup))
                 Report(PreferenceLoadOutcome.CorruptStartedEmpty, what + "; there is no backup, so the game starts with empty preferences.");
-            else if (TryRead(backup, out string backupProblem))
+            else if (TryRead(backup, _values, out _loadedBytes, out string backupProblem))
                 Report(PreferenceLoadOutcome.RecoveredFromBackup, what + $"; the backup {backup} was loaded instead.");
             else
                 Report(PreferenceLoadOutcome.CorruptStartedEmpty,
-                    what + $"; the backup could not be read either ({backupProblem}) and {MoveAside(backup, now())}; the game starts with empty preferences.");
+                    what + $"; the backup could not be read either ({backupProblem}) and {MoveAside(backup)}; the game starts with empty preferences.");
             return;
         }
 
-        if (!File.Exists(backup))
+        if (!Occupied(backup))
         {
             Report(PreferenceLoadOutcome.Fresh, $"preferences: none saved yet in {DirectoryPath}; starting fresh.");
             return;
         }
         // Only a backup: a save was interrupted between keeping the backup and renaming the new file.
-        if (TryRead(backup, out string onlyBackupProblem))
+        if (TryRead(backup, _values, out _loadedBytes, out string onlyBackupProblem))
             Report(PreferenceLoadOutcome.RecoveredFromBackup, $"preferences: {main} is missing; the backup {backup} was loaded instead.");
         else
             Report(PreferenceLoadOutcome.CorruptStartedEmpty,
-                $"preferences: {main} is missing and the backup could not be read ({onlyBackupProblem}); {MoveAside(backup, now())}; the game starts with empty preferences.");
+                $"preferences: {main} is missing and the backup could not be read ({onlyBackupProblem}); {MoveAside(backup)}; the game starts with empty preferences.");
     }
 
-    private bool TryRead(string path, out string problem)
+    private static bool TryRead(string path, Dictionary<string, object> into, out byte[]? bytes, out string problem)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (IsFileSystemError(e))
+        into.Clear();
+        if (!RegularFile.TryReadAll(path, out var read, out problem))
         {
-            _values.Clear();
-            problem = e.Message;
+            bytes = null;
             return false;
         }
-        if (PreferenceFileFormat.TryParse(bytes, _values, out problem)) return true;
-        _values.Clear();
+        if (PreferenceFileFormat.TryParse(read, into, out problem))
+        {
+            bytes = read;
+            return true;
+        }
+        into.Clear();
+        bytes = null;
         return false;
     }
 
-    /// <summary>Renames an unreadable file out of the way, never over another; says where it went.</summary>
-    private static string MoveAside(string path, DateTime when)
+    /// <summary>Renames an unreadable file (or whatever stands in its place) out of the way, never over another; says where it went.</summary>
+    private string MoveAside(string path)
     {
-        string stem = path + ".corrupt-" + when.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = stem;
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{stem}-{n}";
+        string target = FreeName(path + ".corrupt-" + Stamp());
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return $"it was moved to {target}";
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
             return $"it could not be moved aside ({e.Message}) and is still at {path}";
         }
+    }
+
+    /// <summary>Something stands at <paramref name="path"/>: a file, a folder, or a link even when it leads nowhere.</summary>
+    private static bool Occupied(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    private string Stamp() => _now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+
+    private static string FreeName(string stem)
+    {
+        string target = stem;
+        for (int n = 2; Occupied(target); n++) target = $"{stem}-{n}";
+        return target;
     }
 
     private void Report(PreferenceLoadOutcome outcome, string message)
@@ -198,6 +259,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (IsFileSystemError(e)) { }
     }
 
-    private static bool IsFileSystemError(Exception e) =>
+    internal static bool IsFileSystemError(Exception e) =>
         e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException;
 }

@@ -15,20 +15,23 @@ public interface IPreferenceStore
 
     /// <summary>Writes the store to its backing file; false (with a logged reason) when the write failed.</summary>
     bool Save();
-}
 
-/// <summary>A store that lives only in memory; for tests and for runs that must not touch the disk.</summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore
-{
-    private readonly Dictionary<string, object> _values = new();
+    /// <summary>Why the last <see cref="Save"/> failed; none when it worked (or none was tried).</summary>
+    string? SaveProblem { get; }
 
-    public int SaveCount { get; private set; }
+    /// <summary>
+    /// Keeps what the store read when it was opened, byte for byte, in a file of its own named with
+    /// <paramref name="tag"/> and the time, where no later save can overwrite it. Where it went, or none when
+    /// nothing was read or the copy could not be written.
+    /// </summary>
+    string? KeepCopyAsRead(string tag);
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetString(string key, string value) => _values[key] = value;
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public void SetFloat(string key, float value) => _values[key] = value;
-    public void DeleteKey(string key) => _values.Remove(key);
-    public bool Save() { SaveCount++; return true; }
+    /// <summary>
+    /// The text the previous save (the backup) holds under <paramref name="key"/>, for when the current one is
+    /// unusable; none when there is no sound backup or the store was already read from it.
+    /// </summary>
+    string? GetBackupString(string key);
+
+    /// <summary>As <see cref="KeepCopyAsRead"/>, for the backup last read by <see cref="GetBackupString"/>.</summary>
+    string? KeepBackupCopy(string tag);
 }

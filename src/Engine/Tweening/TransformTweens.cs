@@ -48,17 +48,33 @@ public static class TransformTweens
     /// starting scale. <paramref name="vibrato"/> is the number of swings; <paramref name="elasticity"/> (0 to 1)
     /// how far the swings overshoot back past the start.
     /// </summary>
-    public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(t, duration, vibrato, elasticity, () => t.LocalScale, (start, swing) => t.LocalScale = start + punch * swing);
+
+    /// <summary>
+    /// Kicks the local rotation by <paramref name="punchDegrees"/> (Euler angles) and lets it swing back, ending
+    /// exactly on the starting rotation; <paramref name="vibrato"/> and <paramref name="elasticity"/> as for
+    /// <see cref="PunchScale"/>.
+    /// </summary>
+    public static Tween PunchRotation(this Transform t, Vector3 punchDegrees, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(t, duration, vibrato, elasticity, () => t.LocalRotation,
+            (start, swing) => t.LocalRotation = swing == 0f ? start : start * MathUtil.FromEulerDegrees(punchDegrees * swing));
+
+    /// <summary>
+    /// A punch of some value of <paramref name="t"/>: fading half-waves, the backward ones scaled by the
+    /// elasticity; the swing is exactly 0 at both ends, so the value ends where it started.
+    /// </summary>
+    private static Tween Punch<T>(Transform t, float duration, int vibrato, float elasticity, Func<T> read, Action<T, float> apply)
     {
-        var start = Vector3.One;
+        T start = read();
         float swings = Math.Max(1, vibrato);
         float back = Math.Clamp(elasticity, 0f, 1f);
-        return Tweens(t).Progress(duration, () => start = t.LocalScale, p =>
+        return Tweens(t).Progress(duration, () => start = read(), p =>
         {
-            if (p >= 1f || p <= 0f) { t.LocalScale = start; return; }
+            if (p >= 1f || p <= 0f) { apply(start, 0f); return; }
             float wave = MathF.Sin(MathF.PI * swings * p);
             if (wave < 0f) wave *= back;
-            t.LocalScale = start + punch * (wave * (1f - p));
+            apply(start, wave * (1f - p));
         }).SetTarget(t);
     }
 

@@ -28,6 +28,9 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
+    /// <summary>The camera a canvas placed in the world is seen through; none for canvases drawn over the screen.</summary>
+    public Camera? WorldCamera { get; set; }
+
     /// <summary>0 matches the width, 1 the height; see the remarks for the rule.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 

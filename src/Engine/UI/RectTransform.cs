@@ -11,7 +11,9 @@ namespace Dorozad.Engine;
 /// The anchors pick a box inside the parent (a point when <see cref="AnchorMin"/> equals <see cref="AnchorMax"/>).
 /// The rectangle is that box grown by <see cref="SizeDelta"/>; its <see cref="Pivot"/> sits at
 /// <see cref="AnchoredPosition"/> from the box's matching point. <see cref="Transform.LocalScale"/> (X and Y)
-/// scales the rectangle and everything under it about the pivot. Rotation is not supported.
+/// scales the rectangle and everything under it about the pivot. The local rotation about Z turns how the
+/// rectangle and everything under it are drawn and hit by the pointer, about the same point it scales about;
+/// layout (<see cref="ScreenRect"/>, children's anchors, mask clipping) ignores it.
 /// The rectangle of a root canvas is the whole window; an object with no RectTransform parent is placed in
 /// the whole window too. Values are derived on demand from the current window size, never cached.
 /// </remarks>
@@ -89,6 +91,25 @@ public sealed class RectTransform : Component
     }
 
     public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);
+
+    /// <summary>
+    /// The turn of the local Z rotation in window pixels, about the pivot (the centre when scaling from the
+    /// centre); false, with the identity, when the rectangle is not turned.
+    /// </summary>
+    public bool TryGetScreenTurn(out Matrix3x2 turn)
+    {
+        turn = Matrix3x2.Identity;
+        var q = Transform.LocalRotation;
+        if (q == Quaternion.Identity) return false;
+        var x = Vector3.Transform(Vector3.UnitX, q);
+        float angle = MathF.Atan2(x.Y, x.X);
+        if (MathF.Abs(angle) < 1e-5f) return false;
+        var r = ScreenRect;
+        var centre = ScaleFromCenter ? r.Center : new Vector2(r.X + r.Width * _pivot.X, r.YMax - r.Height * _pivot.Y);
+        // Canvas Y grows up and the window's down: a turn counter-clockwise on the canvas is a negative angle here.
+        turn = Matrix3x2.CreateRotation(-angle, centre);
+        return true;
+    }
 
     /// <summary>A window pixel as a point of this rectangle's own space (relative to the pivot, unscaled, Y up).</summary>
     public Vector2 ScreenToLocalPoint(Vector2 screenPoint)

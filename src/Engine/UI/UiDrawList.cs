@@ -45,9 +45,7 @@ public sealed class UiDrawList
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             var e = _entries[i];
-            if (!e.Graphic.RaycastTarget || !e.BlocksRaycasts) continue;
-            if (e.Clipped && !e.Clip.Contains(screenPoint)) continue;
-            if (!e.Graphic.RectTransform.ContainsScreenPoint(screenPoint)) continue;
+            if (!e.Graphic.RaycastTarget || !e.BlocksRaycasts || !e.Covers(screenPoint)) continue;
             hit = e;
             return true;
         }
@@ -62,9 +60,7 @@ public sealed class UiDrawList
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             var e = _entries[i];
-            if (!e.Graphic.RaycastTarget || !e.BlocksRaycasts) continue;
-            if (e.Clipped && !e.Clip.Contains(screenPoint)) continue;
-            if (e.Graphic.RectTransform.ContainsScreenPoint(screenPoint)) results.Add(e);
+            if (e.Graphic.RaycastTarget && e.BlocksRaycasts && e.Covers(screenPoint)) results.Add(e);
         }
     }
 
@@ -90,9 +86,12 @@ public sealed class UiDrawList
             }
             else if (c is Mask { IsActiveAndEnabled: true } m) mask = m;
         }
+        // A turned rectangle turns everything under it too; the child's own turn applies first.
+        if (t.LocalRotation != Quaternion.Identity && go.GetComponent<RectTransform>() is { } turned && turned.TryGetScreenTurn(out var turn))
+            st = st with { Turned = true, Turn = st.Turned ? turn * st.Turn : turn };
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic { IsActiveAndEnabled: true } gr)
-                _scratch.Add(new UiDrawEntry(gr, st.Alpha, st.Interactable, st.Blocks, mask is null || mask.ShowMaskGraphic, st.Clipped, st.Clip));
+                _scratch.Add(new UiDrawEntry(gr, st.Alpha, st.Interactable, st.Blocks, mask is null || mask.ShowMaskGraphic, st.Clipped, st.Clip, st.Turned, st.Turn));
 
         if (mask is not null && go.GetComponent<RectTransform>() is { } rt)
         {
@@ -102,8 +101,8 @@ public sealed class UiDrawList
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), st, layerRoot: false);
     }
 
-    private readonly record struct State(float Alpha, bool Interactable, bool Blocks, bool Clipped, UiRect Clip)
+    private readonly record struct State(float Alpha, bool Interactable, bool Blocks, bool Clipped, UiRect Clip, bool Turned, Matrix3x2 Turn)
     {
-        public static readonly State Default = new(1f, true, true, false, default);
+        public static readonly State Default = new(1f, true, true, false, default, false, Matrix3x2.Identity);
     }
 }

@@ -96,9 +96,15 @@ public sealed class AudioAssistant : SceneInstance<AudioAssistant>
             return;
         }
         var pick = tracks.Count == 1 ? tracks[0] : tracks[_random.Next(tracks.Count)];
-        var clip = _bank?.Get(pick.track);
-        if (clip is null) return;
-        CrossFade(clip, delay, delayStartFadeOut);
+        if (_bank is null || !_bank.Has(pick.track)) return;
+        CrossFade(pick.track, delay, delayStartFadeOut);
+    }
+
+    /// <summary>Has the tracks named <paramref name="trackName"/> made ahead of their first <see cref="PlayMusic"/>, so they start on time.</summary>
+    public void PrefetchMusic(string trackName)
+    {
+        foreach (var b in _soundCfg.listBgm)
+            if (b.name == trackName) _bank?.Prefetch(b.track);
     }
 
     /// <summary>Fades the music out and stops it.</summary>
@@ -140,12 +146,21 @@ public sealed class AudioAssistant : SceneInstance<AudioAssistant>
         sfx = AddSource("Sfx", loop: false);
         _random = new Random(Runtime.Random.Seed);
         _bank = SoundBank.For(Runtime);
+        // Walls and floors muffle what sounds behind them.
+        AudioSpatializer.For(Runtime).OcclusionMask = LayerMask.GetMask("Ground", "Wall").Value;
+        GameObject.AddComponent<MatchSoundscape>();
     }
 
     protected override void OnEnable()
     {
         if (_duplicate) return;
-        if (ConfigManager.Exists) _soundCfg = Cfg.audioCfg;
+        if (ConfigManager.Exists)
+        {
+            _soundCfg = Cfg.audioCfg;
+            // The nextbots' voices are made while the menus show, long before a match needs them.
+            foreach (var nextbot in Cfg.gameCfg.dorozadModelConfig.dorozadModelInfors)
+                _bank?.RequestVoice(nextbot.dorozadModelPrefab ?? "nextbot", nextbot.voice);
+        }
         MixBuffer.Clear();
         StartCoroutine(MixingWindow());
         if (EventGlobalManager.Exists) Evm.OnUpdateSetting.Add(UpdateSoundSetting);
@@ -184,15 +199,19 @@ public sealed class AudioAssistant : SceneInstance<AudioAssistant>
         }
     }
 
-    private void CrossFade(AudioClip? clip, float delay, bool delayStartFadeOut)
+    private void CrossFade(string? clipName, float delay, bool delayStartFadeOut)
     {
         // Two fades at once would each set the volume every frame; the newer request wins.
         StopCoroutine(_crossFade);
-        _crossFade = StartCoroutine(CrossFadeRoutine(clip, delay, delayStartFadeOut));
+        _crossFade = StartCoroutine(CrossFadeRoutine(clipName, delay, delayStartFadeOut));
     }
 
-    private IEnumerator CrossFadeRoutine(AudioClip? clip, float delay, bool delayStartFadeOut)
+    private IEnumerator CrossFadeRoutine(string? clipName, float delay, bool delayStartFadeOut)
     {
+        // A track still being synthesised is waited for here, frame by frame, with the old music going on.
+        AudioClip? clip = null;
+        while (clipName is not null && !_bank!.TryGet(clipName, out clip)) yield return null;
+
         if (music.Clip is not null && delay > 0f)
         {
             // From wherever the volume is now (full, or partway through a fade that was cut short) down to 0.

@@ -15,7 +15,10 @@ public sealed class LevelMusic : QnBehaviour
     private bool _playOnce;
 
     /// <summary>The track of <see cref="mapTheme"/>.</summary>
-    public string TrackName => mapTheme + "Main";
+    public string TrackName => TrackFor(mapTheme);
+
+    /// <summary>The track a map of <paramref name="theme"/> plays: "HotelMain" for a Hotel map.</summary>
+    public static string TrackFor(MapTheme theme) => theme + "Main";
 
     /// <summary>
     /// Play: the first time, the theme fades in; afterwards the paused theme resumes. Stop: pauses the theme

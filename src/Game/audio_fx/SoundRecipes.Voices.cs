@@ -8,6 +8,21 @@ public static partial class SoundRecipes
     private static float[] SurvivorDie() => Cry(620f, 260f, 0.62f, 800f, 1150f, 281);
     private static float[] FemaleKill() => Cry(1050f, 620f, 0.55f, 950f, 1500f, 341);
 
+    // A survivor out of breath: quick panting, and now and then a whimper; loops without a seam.
+    private static float[] SurvivorPanic()
+    {
+        var ring = Buffer(4.0f);
+        for (int k = 0; k < 8; k++)
+        {
+            float t = k * 0.4f;
+            NoiseSweep(ring, t, 0.16f, 1300f, 1700f, 1.4f, new Envelope(0.03f, 0f, 1f, 0.1f), 0.55f, (uint)k + 361u);       // in
+            NoiseSweep(ring, t + 0.19f, 0.18f, 1500f, 1000f, 1.2f, new Envelope(0.02f, 0f, 1f, 0.12f), 0.7f, (uint)k + 371u); // out
+        }
+        Voice(ring, 0.85f, 0.5f, 560f, 470f, new Envelope(0.05f, 0f, 1f, 0.25f), 650f, 1100f, 7f, 0.03f);
+        Voice(ring, 2.45f, 0.42f, 600f, 520f, new Envelope(0.05f, 0f, 1f, 0.2f), 650f, 1100f, 7f, 0.03f);
+        return Finish(FoldLoop(ring, Buffer(3.2f).Length), 0.6f, fadeTail: false);
+    }
+
     private static float[] FemaleMoan()
     {
         var b = Buffer(0.75f);
@@ -71,11 +86,17 @@ public static partial class SoundRecipes
     {
         var raw = Buffer(length);
         Tone(raw, 0f, length, f0, f1, Wave.Saw, env, 1f, vibHz, vibDepth);
+        Vowel(b, raw, start, formant1, formant2, 3000f, 0.12f);
+    }
+
+    /// <summary>Adds <paramref name="raw"/> at <paramref name="start"/> through two resonances (a vowel's formants), with a little of it left plain.</summary>
+    internal static void Vowel(float[] b, float[] raw, float start, float formant1, float formant2, float plainCutoff, float plain)
+    {
         var a = new Biquad(); a.SetBandPass(formant1, 4f);
         var c = new Biquad(); c.SetBandPass(formant2, 5f);
-        var lp = LowPass(3000f);
+        var lp = LowPass(plainCutoff);
         int s0 = Samples(start);
         for (int i = 0; i < raw.Length && s0 + i < b.Length; i++)
-            b[s0 + i] += a.Process(raw[i]) * 1.6f + c.Process(raw[i]) * 1.0f + lp.Process(raw[i]) * 0.12f;
+            b[s0 + i] += a.Process(raw[i]) * 1.6f + c.Process(raw[i]) + lp.Process(raw[i]) * plain;
     }
 }

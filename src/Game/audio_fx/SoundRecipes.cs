@@ -25,8 +25,11 @@ public static partial class SoundRecipes
         ("sfx_survivor_die", SurvivorDie), ("sfx_startup", Startup), ("sfx_timeup", Timeup),
         ("sfx_orvo_die", OrvoDie), ("sfx_orvo_transition", OrvoTransition), ("sfx_orvo_drink", OrvoDrink),
         ("sfx_female_kill", FemaleKill), ("sfx_female_moan", FemaleMoan), ("sfx_female_flirt", FemaleFlirt),
-        ("sfx_music_box", MusicBoxTune), ("sfx_fuse", Fuse),
+        ("sfx_music_box", MusicBoxTune), (SurvivorPanicClip, SurvivorPanic), (FuseClip, Fuse),
     ];
+
+    /// <summary>Name of the looping panting and whimpering of a frightened survivor.</summary>
+    public const string SurvivorPanicClip = "sfx_survivor_panic";
 
     /// <summary>Name of the wind-up tune the level's music boxes play.</summary>
     public const string MusicBoxClip = "sfx_music_box";
@@ -44,10 +47,7 @@ public static partial class SoundRecipes
             Bell(ring, i * beat, 1.1f, f, 0.5f, BellRatios);
             if (i % 4 == 0) Bell(ring, i * beat, 1.4f, Note(melody[i]) * 0.5f, 0.25f, BellRatios);
         }
-        // Notes still ringing at the loop point are laid over the start, so the loop has no seam.
-        var b = Buffer(6.0f);
-        for (int i = 0; i < ring.Length; i++) b[i % b.Length] += ring[i];
-        return Finish(b, 0.6f, fadeTail: false);
+        return Finish(FoldLoop(ring, Buffer(6.0f).Length), 0.6f, fadeTail: false);
     }
 
     // ---- menus ----
@@ -94,30 +94,56 @@ public static partial class SoundRecipes
         return Finish(b, 0.7f);
     }
 
+    // The win: a short brass cadence, I - IV - V - I in C, the tune rising to the tonic and the last chord held
+    // and left to ring out over a timpani roll.
     private static float[] Victory()
     {
-        var b = Buffer(1.0f);
-        float[] notes = [72, 76, 79, 84];
-        for (int i = 0; i < notes.Length; i++)
+        var b = Buffer(2.9f);
+        (float At, float Len, int[] Chord, int Top)[] steps =
+        [
+            (0f, 0.28f, [48, 55, 64], 76), (0.3f, 0.28f, [53, 57, 65], 77),
+            (0.6f, 0.34f, [55, 59, 62], 74), (0.96f, 1.55f, [48, 55, 60, 64], 79),
+        ];
+        foreach (var (at, len, chord, top) in steps)
         {
-            float len = i == 3 ? 0.64f : 0.3f;
-            Tone(b, i * 0.11f, len, Note(notes[i]), Note(notes[i]), Wave.Pulse, Envelope.Perc(0.005f, len * 0.45f), 0.22f);
-            Bell(b, i * 0.11f, len, Note(notes[i]), 0.35f, BellRatios);
+            foreach (int n in chord) Brass(b, at, len, n, 0.11f);
+            Brass(b, at, len, top, 0.16f);
+            Bell(b, at, len * 0.8f, Note(top), 0.22f, BellRatios);
         }
+        for (float t = 0.6f; t < 0.95f; t += 0.045f) NoiseLow(b, t, 0.12f, 140f, Envelope.Perc(0.002f, 0.05f), 0.9f, (uint)(t * 1000) + 51);
+        NoiseLow(b, 0.96f, 1.2f, 120f, Envelope.Perc(0.002f, 0.35f), 1.6f, 59);
+        SweepLowPass(b, 1200f, 4200f, 0.9f);
         return Finish(b, 0.75f);
     }
 
+    // The loss: a falling line over darkening minor chords (iv - VI - V - i in C minor) that lands on the
+    // tonic, held low with a last thud and dying away.
     private static float[] Defeated()
     {
-        var b = Buffer(1.1f);
-        float[] notes = [67, 63, 60];
-        for (int i = 0; i < notes.Length; i++)
+        var b = Buffer(3.0f);
+        (float At, float Len, int[] Chord, int Top)[] steps =
+        [
+            (0f, 0.42f, [53, 56, 60], 67), (0.44f, 0.42f, [44, 51, 56], 65),
+            (0.88f, 0.42f, [43, 50, 55], 62), (1.32f, 1.6f, [36, 43, 48, 51], 60),
+        ];
+        foreach (var (at, len, chord, top) in steps)
         {
-            float len = i == 2 ? 0.7f : 0.3f;
-            Tone(b, i * 0.22f, len, Note(notes[i]), Note(notes[i] - (i == 2 ? 1f : 0f)), Wave.Saw, new Envelope(0.01f, 0f, 1f, len * 0.6f), 0.3f, 5f, 0.006f);
+            foreach (int n in chord)
+                Tone(b, at, len, Note(n), Note(n), Wave.Saw, new Envelope(0.03f, 0f, 1f, len * 0.5f), 0.1f, 4.5f, 0.004f);
+            Tone(b, at, len, Note(top), Note(top) * (at > 1f ? 0.985f : 1f), Wave.Triangle, new Envelope(0.02f, 0f, 1f, len * 0.45f), 0.28f, 5f, 0.006f);
         }
-        Filter(b, LowPass(1500f));
+        NoiseLow(b, 1.32f, 1.2f, 90f, Envelope.Perc(0.003f, 0.4f), 1.8f, 61);
+        Tone(b, 1.32f, 1.5f, 65f, 41f, Wave.Sine, Envelope.Perc(0.005f, 0.5f), 0.5f);
+        Filter(b, LowPass(1600f));
         return Finish(b, 0.7f);
+    }
+
+    // A brass note: two detuned saws, brighter at the attack.
+    private static void Brass(float[] b, float at, float len, int midi, float gain)
+    {
+        float f = Note(midi);
+        Tone(b, at, len, f, f, Wave.Saw, new Envelope(0.025f, 0f, 1f, MathF.Min(0.5f, len * 0.5f)), gain, 5f, 0.003f);
+        Tone(b, at, len, f * 1.005f, f * 1.005f, Wave.Saw, new Envelope(0.03f, 0f, 1f, MathF.Min(0.5f, len * 0.5f)), gain * 0.7f, phase: 0.4f);
     }
 
     private static float[] Unlock()

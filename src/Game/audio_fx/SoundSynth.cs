@@ -164,6 +164,17 @@ public static class SoundSynth
         }
     }
 
+    /// <summary>
+    /// A loop of <paramref name="samples"/> samples from <paramref name="ring"/>: whatever still rings past the
+    /// loop's end is laid over its start, so the loop point falls mid-note and has no seam.
+    /// </summary>
+    public static float[] FoldLoop(float[] ring, int samples)
+    {
+        var loop = new float[Math.Max(1, samples)];
+        for (int i = 0; i < ring.Length; i++) loop[i % loop.Length] += ring[i];
+        return loop;
+    }
+
     /// <summary>Filters <paramref name="buf"/> in place.</summary>
     public static void Filter(float[] buf, Biquad filter)
     {

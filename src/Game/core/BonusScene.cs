@@ -1,14 +1,14 @@
+using Dorozad.Bonus;
 using Dorozad.Engine;
+using Dorozad.Match;
 
 namespace Dorozad.Core;
 
-/// <summary>Builds the bonus scene: for now only its camera; the poison game fills it.</summary>
+/// <summary>Builds the bonus scene: the poison stage with its victims, and the autoplay bot's hands when it plays.</summary>
 public static class BonusScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>().ClearColor = Color.Hex("#1A0F24");
-        yield return 1f;
+        foreach (float progress in PoisonStageBuilder.Build(scene)) yield return progress;
     }
 }

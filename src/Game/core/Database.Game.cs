@@ -1,3 +1,5 @@
+using Dorozad.Engine;
+
 namespace Dorozad.Core;
 
 // The save entry points the game calls: they go through the game manager's state and the run's store.
@@ -9,7 +11,8 @@ public static partial class Database
         var gm = GameManager.Instance;
         var store = GameContext.Current?.Store;
         if (gm?.data is null || store is null) return;
-        Save(store, gm.data);
+        bool saved = Save(store, gm.data);
+        if (Runtime.Current is { } runtime) SaveHealth.For(runtime).Report(saved, store.SaveProblem);
         gm.OnSaved();
     }
 

@@ -16,6 +16,9 @@ public sealed class EventGlobalManager : Singleton<EventGlobalManager>
     public Signal OnPotionNumberChange { get; } = new();
     public Signal OnEverySecondTick { get; } = new();
 
+    /// <summary>Saving started failing, failed another way, or works again (the argument: it works); see <see cref="SaveHealth"/>.</summary>
+    public Signal<bool> OnSaveHealthChange { get; } = new();
+
     protected override void Start() => StartCoroutine(TickEverySecond());
 
     private IEnumerator TickEverySecond()

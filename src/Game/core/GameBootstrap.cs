@@ -1,5 +1,7 @@
 using Dorozad.AudioFx;
+using Dorozad.Autoplay;
 using Dorozad.Engine;
+using Dorozad.Match;
 using Dorozad.Screens.Meta;
 using Dorozad.Screens.Services;
 using Dorozad.Services;
@@ -47,10 +49,14 @@ public static class GameBootstrap
         managers.AddComponent<AudioAssistant>();
         var gm = managers.AddComponent<GameManager>();
         gm.ShowLobby = () => MainScreen.Show();
-        gm.ShowBonus = () => GUIManager.Instance?.NewPanel(UiPanelType.PoisonOrvoScreen).OnAppear();
+        gm.ShowBonus = Bonus.PoisonOrvoScreen.Show;
         gm.IsLobbyShowing = () => MainScreen.IsInLobby;
+        gm.AskConsent = PopupConsent.Show;
         gm.GiftReady.Add(LobbyPrompts.OfferGift);
         gm.RatePromptDue.Add(LobbyPrompts.AskForRating);
+        // The bot's hands on the menus live as long as the managers: from the consent question at start-up
+        // through every scene the run loads.
+        if (context.Autoplay is not null) managers.AddComponent<AutoplayScreens>();
         yield return 1f;
     }
 }

@@ -1,3 +1,4 @@
+using Dorozad.Autoplay;
 using Dorozad.Engine;
 
 namespace Dorozad.Core;
@@ -29,8 +30,14 @@ public sealed class GameContext
     /// <summary>When set, a bot plays the player's character in this role (the --autoplay flag).</summary>
     public GameRole? Autoplay { get; init; }
 
+    /// <summary>How well that bot plays (the --skill flag).</summary>
+    public AutoplaySkill AutoplaySkill { get; init; } = AutoplaySkill.Regular;
+
     /// <summary>Debug-only helpers (such as instant-win buttons) are shown only when set.</summary>
     public bool DebugTools { get; init; }
+
+    /// <summary>The match HUD shows the on-screen movement buttons as well as taking the keys (the --on-screen-controls flag).</summary>
+    public bool OnScreenControls { get; init; }
 
     /// <summary>The context of the current runtime, if the game was started through it.</summary>
     public static GameContext? Current => Runtime.Current?.Singletons.Get(typeof(GameContext)) as GameContext;

@@ -55,14 +55,6 @@ public sealed partial class GameManager
         return user.currentKeyCollected;
     }
 
-    /// <summary>One poison potion more (each closing of the victory screen gives one).</summary>
-    public void AddPotion()
-    {
-        data.orvoPoison.currentPotionNumber += 1;
-        Save();
-        EventGlobalManager.Instance?.OnPotionNumberChange.Dispatch();
-    }
-
     // ---- the free-skin offer of the victory screen ----
 
     /// <summary>Picks the skin the next wins are counted towards.</summary>

@@ -11,8 +11,16 @@ public sealed partial class GameManager
 
     private static Engine.IPreferenceStore? Store => GameContext.Current?.Store;
 
-    /// <summary>True only once the player has agreed; a question never answered, or declined, keeps analytics off.</summary>
-    public bool AnalyticsConsented => Store?.GetString(ConsentAnswerKey, "") == "agreed";
+    /// <summary>
+    /// True once the player has agreed; a question never answered, or declined, keeps analytics off. A save answered
+    /// before the answer itself was kept counts as agreed, as analytics were kept for it then.
+    /// </summary>
+    public bool AnalyticsConsented => Store?.GetString(ConsentAnswerKey, "") switch
+    {
+        "agreed" => true,
+        "declined" => false,
+        _ => data?.user.isConsentUpdated == true,
+    };
 
     /// <summary>The consent question is answered; <paramref name="agreed"/> decides whether analytics are kept.</summary>
     public void RecordConsent(bool agreed)

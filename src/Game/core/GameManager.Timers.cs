@@ -2,7 +2,7 @@ using Dorozad.AudioFx;
 
 namespace Dorozad.Core;
 
-// Timed gift, lucky wheel, rate-us counting and the poison mode's counters.
+// Timed gift, lucky wheel and rate-us counting.
 public sealed partial class GameManager
 {
     /// <summary>
@@ -77,21 +77,6 @@ public sealed partial class GameManager
     public void ResetLevelPassCounter()
     {
         data.user.levelPassCount = 0;
-        Save();
-    }
-
-    public void FeedOrvo()
-    {
-        data.orvoPoison.currentPotionsFedToNewestOrvo++;
-        data.orvoPoison.currentPotionNumber--;
-        Save();
-        EventGlobalManager.Instance!.OnPotionNumberChange.Dispatch();
-    }
-
-    public void KillOrvo()
-    {
-        data.orvoPoison.currentPotionsFedToNewestOrvo = 0;
-        data.orvoPoison.killedOrvoCount++;
         Save();
     }
 }

@@ -137,27 +137,8 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void LoadSavedState()
     {
-        var store = GameContext.Current!.Store;
-        var result = Database.Load(store);
-        switch (result.Status)
-        {
-            case DatabaseLoadStatus.Loaded:
-                data = result.Data!;
-                foreach (var w in result.Warnings) Runtime.Log.Warning("save: " + w);
-                break;
-            case DatabaseLoadStatus.Corrupt:
-                // Keep the unreadable text beside the fresh one instead of overwriting it.
-                string keptAs = Database.dataKey + ".corrupt-" + Now.ToString("yyyyMMdd-HHmmss");
-                store.SetString(keptAs, result.RawText ?? "");
-                Runtime.Log.Error($"save: the saved progress could not be read ({result.Error}); it is kept under \"{keptAs}\" in the preferences file and the game starts from a fresh save.");
-                data = new GameData(Now);
-                Database.SaveData();
-                break;
-            default:
-                data = new GameData(Now);
-                Database.SaveData();
-                break;
-        }
+        data = SavedProgressLoader.Load(GameContext.Current!.Store, Runtime.Log, Now, out bool fresh);
+        if (fresh) Database.SaveData();
     }
 
     /// <summary>Grows the saved skin, pet and level-key lists to the configured ones (a newer build may add some).</summary>
@@ -202,6 +183,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         AudioAssistant.Shot(value > 0 ? TypeSound.CollectMoney : TypeSound.SpendMoney);
         data.user.currentMoney += value;
+        Ledger.Note(value);
         Evm.OnMoneyChange.Dispatch(true);
         MarkDirty();
     }
@@ -212,6 +194,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (ok)
         {
             data.user.currentMoney -= value;
+            Ledger.Note(-value);
             MarkDirty();
         }
         Evm.OnMoneyChange.Dispatch(ok);

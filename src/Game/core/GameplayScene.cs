@@ -1,3 +1,4 @@
+using Dorozad.Autoplay;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.Players;
@@ -12,7 +13,6 @@ public static class GameplayScene
         // The controls come first so the axes they write are read by the characters in the same frame.
         var controls = new GameObject("Controls", scene);
         if (GameContext.Current?.Autoplay is not null) controls.AddComponent<AutoplayPilot>();
-        if (GameContext.Current?.Autoplay is not null) controls.AddComponent<AutoplayScreens>();
         else controls.AddComponent<DesktopControls>();
         yield return 0.1f;
 

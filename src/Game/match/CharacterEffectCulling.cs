@@ -4,7 +4,7 @@ using Dorozad.Engine;
 
 namespace Dorozad.Match;
 
-/// <summary>Every 0.05 s, switches off the effects of characters that walls hide from the camera.</summary>
+/// <summary>Every 0.05 s, switches off the effects of characters, and the models of pets, that walls hide from the camera.</summary>
 public sealed class CharacterEffectCulling : QnBehaviour
 {
     public const float Interval = 0.05f;
@@ -28,6 +28,7 @@ public sealed class CharacterEffectCulling : QnBehaviour
         if (_timer > 0f) return;
         _timer = Interval;
         CheckNPCVisibleOnCamera();
+        CheckPetVisibleOnCamera();
     }
 
     public void CheckNPCVisibleOnCamera()
@@ -39,5 +40,15 @@ public sealed class CharacterEffectCulling : QnBehaviour
             if (s.GameObject.ActiveInHierarchy) s.SetActiveEffectRenderer(Utils.IsVisibleOnCameraWithBlocker(eye, s.CurrentPosition + Body, _blockerMask));
         foreach (var d in _roster.Dorozads)
             if (d.GameObject.ActiveInHierarchy) d.SetActiveEffectRenderer(Utils.IsVisibleOnCameraWithBlocker(eye, d.CurrentPosition + Body, _blockerMask));
+    }
+
+    public void CheckPetVisibleOnCamera()
+    {
+        var cam = Camera.GetMain(Runtime);
+        if (cam is null || _roster is null) return;
+        var eye = cam.Transform.Position;
+        foreach (var p in _roster.Pets)
+            if (p.GameObject.ActiveInHierarchy && p.modelController is { } model)
+                model.SetActiveModelRenderer(Utils.IsVisibleOnCameraWithBlocker(eye, model.BodyPosition, _blockerMask));
     }
 }

@@ -4,7 +4,14 @@ using Dorozad.Npc;
 
 namespace Dorozad.Match;
 
-/// <summary>Now and then a nextbot face jumps out in front of a survivor player; counted by the match clock.</summary>
+/// <summary>
+/// The pop cooldown of a match, counted by the match clock. Its expiry creates nothing unless the configuration
+/// switches the jump-outs on (<c>dorozadPopsEnabled</c>); then a nextbot face jumps out in front of a survivor player.
+/// </summary>
+/// <remarks>
+/// The cooldown and the face are drawn from the match's random numbers whether or not a pop is shown, so the
+/// switch changes no other random draw of a seeded match.
+/// </remarks>
 internal sealed class DorozadPopTimer
 {
     private readonly Level _level;
@@ -22,7 +29,8 @@ internal sealed class DorozadPopTimer
         _timer = random.Range(cfg.minDorozadPopCooldown, cfg.maxDorozadPopCooldown);
         var roster = _level.Roster;
         var models = roster.ChosenDorozadModels;
-        if (roster.Player is { IsAlive: true } player && roster.IsPlayerSurvivor && models.Count > 0)
-            DorozadPopController.Show(player, models[random.Range(0, models.Count)]);
+        if (roster.Player is not { IsAlive: true } player || !roster.IsPlayerSurvivor || models.Count == 0) return;
+        var face = models[random.Range(0, models.Count)];
+        if (cfg.dorozadPopsEnabled) DorozadPopController.Show(player, face);
     }
 }

@@ -20,6 +20,12 @@ public sealed class LevelController : SceneInstance<LevelController>
     /// <summary>Raised when <see cref="CurrentLevel"/> is replaced (before the new level is activated), or with none.</summary>
     public Signal<Level?> LevelChanged { get; } = new();
 
+    /// <summary>
+    /// Why no match can be played, naming the levels whose maps are missing; none while a level is loaded.
+    /// Screens refuse to start a match while it is set.
+    /// </summary>
+    public string? Unplayable { get; private set; }
+
     /// <summary>Which of the three variants to load: completed loops modulo 3; 0 during the tutorial.</summary>
     public int CurrentLevelCircle
     {
@@ -69,13 +75,13 @@ public sealed class LevelController : SceneInstance<LevelController>
             CurrentLevel = null;
             LevelChanged.Dispatch(null);
         }
-        if (config is null) return;
-        var template = LevelCatalog.For(Runtime).GetTemplate(config.levelPrefab);
+        var template = config is null ? null : LevelCatalog.For(Runtime).GetTemplate(config.levelPrefab);
         if (template is null)
         {
-            Runtime.Log.Error($"level: '{config.levelPrefab}' has no playable map; it is skipped.");
+            ReportUnplayable();
             return;
         }
+        Unplayable = null;
         var obj = template.Instantiate(Transform);
         obj.SetActive(false);
         var level = obj.GetComponent<Level>() ?? obj.AddComponent<Level>();
@@ -97,7 +103,20 @@ public sealed class LevelController : SceneInstance<LevelController>
             var candidate = list[(Math.Max(0, index) + k) % list.Count];
             if (catalog.Has(candidate.levelPrefab)) return candidate;
         }
-        return list[Math.Clamp(index, 0, list.Count - 1)];
+        // Not one of them has a map: the tutorial gives way to the regular levels, as when it has none.
+        return hasPlayerFinishedTut ? null : GetCurrentLevel(true);
+    }
+
+    private void ReportUnplayable()
+    {
+        var catalog = LevelCatalog.For(Runtime);
+        var names = TutorialList.Concat(LevelList).Select(l => l.levelPrefab).Where(n => !catalog.Has(n)).Select(n => n ?? "(a level without a name)").Distinct().ToList();
+        string wanted = names.Count == 0 ? "the configuration lists no level"
+            : "no map for " + string.Join(", ", names.Take(4)) + (names.Count > 4 ? $" or {names.Count - 4} more" : "");
+        string message = $"no playable level: {wanted} in {catalog.Directory}";
+        if (message == Unplayable) return;
+        Unplayable = message;
+        Runtime.Log.Error("level: " + message + "; no match can be played.");
     }
 
     public void UpLevel(int increment)

@@ -213,6 +213,7 @@ public sealed class MatchRules : QnBehaviour
             if (killer is null)
             {
                 AudioAssistant.Shot(TypeSound.PlayerDie);
+                QnVibrate.Haptic(QnHapticTypes.RigidImpact);
                 delay *= 0.5f;
             }
         }

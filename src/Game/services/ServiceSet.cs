@@ -16,12 +16,12 @@ public sealed record ServiceSet(
     public ServiceSettings Settings { get; init; } = ServiceSettings.None;
 
     /// <summary>
-    /// A run without a data folder (tests, bare scenes): a house network that always fills at once and plays its
+    /// A run without a data folder (tests, bare scenes): a house network that always fills, within the request, and plays its
     /// units to the end unseen, analytics in the log, the in-app remote defaults, logged reminders, a test store
     /// keeping receipts in memory, gamepad rumble.
     /// </summary>
     public static ServiceSet Local(ILogSink log, int seed = 0) => new(
-        new HouseAdNetwork(HouseAdMode.SelfWatching, seed, new GameData.HouseAdConfig { fillRate = 1f, loadDelay = 1f }),
+        new HouseAdNetwork(HouseAdMode.SelfWatching, seed, new GameData.HouseAdConfig { fillRate = 1f, loadDelay = 0f }) { Loads = HouseAdLoadTiming.AtOnce },
         new LogAnalyticsService(log),
         new LocalRemoteConfig(null, ServiceSettings.None),
         new LoggedNotificationService(log),
@@ -37,7 +37,7 @@ public sealed record ServiceSet(
     {
         var settings = ServiceSettings.Load(dataDir, log);
         return new ServiceSet(
-            new HouseAdNetwork(HouseAdMode.SelfWatching, seed) { ImmediateAnswers = true },
+            new HouseAdNetwork(HouseAdMode.SelfWatching, seed) { Loads = HouseAdLoadTiming.NextFrame },
             new JsonLinesAnalytics(dataDir, settings, log),
             new LocalRemoteConfig(dataDir, settings),
             new LoggedNotificationService(log),

@@ -24,8 +24,9 @@ public sealed class SessionController : Singleton<SessionController>
     private bool _idleMissed;
 
     /// <summary>
-    /// The meta-game panels whose closing is a moment for an interstitial. The half-time popup asks for its own,
-    /// and the rate popup only when it is cancelled, so neither is watched here.
+    /// The meta-game panels whose closing is a moment for an interstitial. A built screen reports its own closing
+    /// (<c>ClosedScreenAds</c>); these are watched only while they are still stand-ins. The half-time popup asks for
+    /// its own and the rate popup only when cancelled, so neither is here.
     /// </summary>
     public static readonly UiPanelType[] ClosingScreens =
     {
@@ -99,7 +100,7 @@ public sealed class SessionController : Singleton<SessionController>
         var gui = GUIManager.Instance!;
         for (int i = 0; i < ClosingScreens.Length; i++)
         {
-            bool shown = gui.GetPanel(ClosingScreens[i]) is { } panel && panel.GameObject.ActiveInHierarchy;
+            bool shown = gui.GetPanel(ClosingScreens[i]) is PlaceholderPanel panel && panel.GameObject.ActiveInHierarchy;
             bool closed = _wasShown[i] && !shown;
             _wasShown[i] = shown;
             if (closed && GameManager.EnableAds) CheckIfShouldShowInteractSession();

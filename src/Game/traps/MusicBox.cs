@@ -7,12 +7,17 @@ using Dorozad.Engine;
 namespace Dorozad.Traps;
 
 /// <summary>
-/// A level prop with its own sound source. By <see cref="type"/> it stays silent, plays a loop, or plays a few seconds
-/// of music (<see cref="minPlayTime"/> to <see cref="maxPlayTime"/>) after each random pause (<see cref="minWaitTime"/>
-/// to <see cref="maxWaitTime"/>), for as long as it is enabled. The source's clip belongs to the audio.
+/// A level prop with its own positional sound source. By <see cref="type"/> it stays silent, plays a loop, or
+/// plays a few seconds of music (<see cref="minPlayTime"/> to <see cref="maxPlayTime"/>) after each random
+/// pause (<see cref="minWaitTime"/> to <see cref="maxWaitTime"/>), for as long as it is enabled. It is heard
+/// from where it stands: full within <see cref="nearDistance"/>, gone beyond <see cref="farDistance"/>,
+/// panned to its side and muffled behind walls. The source's clip belongs to the audio.
 /// </summary>
 public sealed class MusicBox : QnBehaviour
 {
+    /// <summary>Height of the box's tune above the floor it stands on.</summary>
+    public const float TuneHeight = 0.5f;
+
     public MusicPlayType type;
     public AudioSource? audioSource;
     public float minPlayTime = 5f;
@@ -20,30 +25,35 @@ public sealed class MusicBox : QnBehaviour
     public float minWaitTime = 10f;
     public float maxWaitTime = 15f;
 
+    /// <summary>Distance (m) within which the box plays at full volume, and beyond which it is silent.</summary>
+    public float nearDistance = 3f;
+    public float farDistance = 16f;
+
     /// <summary>Makes the music box object <paramref name="box"/> play as the map says, with a source of its own.</summary>
     public static MusicBox AddTo(GameObject box, MusicBoxMode mode)
     {
-        var source = box.GetComponent<AudioSource>() ?? box.AddComponent(new AudioSource { Enabled = false, PlayOnAwake = false });
+        var source = box.GetComponentInChildren<AudioSource>(includeInactive: true) ?? AddTune(box);
         source.Clip ??= AudioFx.SoundBank.For(box.Runtime).Get(AudioFx.SoundRecipes.MusicBoxClip);
         var musicBox = box.GetComponent<MusicBox>() ?? box.AddComponent(new MusicBox { audioSource = source, type = (MusicPlayType)mode });
         return musicBox;
     }
 
-    /// <summary>Distance (m) within which the box plays at full volume, and beyond which it is silent.</summary>
-    public float nearDistance = 3f;
-    public float farDistance = 16f;
+    private static AudioSource AddTune(GameObject box)
+    {
+        var tune = new GameObject("Tune", box.Transform);
+        tune.Transform.LocalPosition = new Vector3(0f, TuneHeight, 0f);
+        return tune.AddComponent(new AudioSource { Enabled = false, PlayOnAwake = false, Spatial = true });
+    }
 
     protected override void OnEnable() => InitMusicBox();
 
-    // Our sources are not positional, so the box fades with the listener's distance; otherwise every box of
-    // the map would be heard everywhere over the level music.
+    // The distances are the designer's, read every frame; the player's sound setting applies too.
     protected override void Update()
     {
-        if (audioSource is null || Camera.GetMain(Runtime) is not { } listener) return;
-        float d = Vector3.Distance(listener.Transform.Position, Transform.Position);
-        float near = MathF.Max(0f, 1f - (d - nearDistance) / MathF.Max(0.01f, farDistance - nearDistance));
-        float sfx = AudioFx.AudioAssistant.Instance?.SoundVolume ?? 1f;
-        audioSource.Volume = MathUtil.Clamp01(near) * sfx;
+        if (audioSource is null) return;
+        audioSource.MinDistance = nearDistance;
+        audioSource.MaxDistance = farDistance;
+        audioSource.Volume = AudioFx.AudioAssistant.Instance?.SoundVolume ?? 1f;
     }
 
     public void InitMusicBox()

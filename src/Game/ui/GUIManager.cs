@@ -49,6 +49,7 @@ public sealed class GUIManager : Singleton<GUIManager>
         layerNotify = UiBuild.Canvas(root.Transform, null, "Layer Notify", 30);
         layerLoading = UiBuild.Canvas(root.Transform, null, "Layer Loading", 40);
         loadingUi = UILoading.Create(layerLoading.Transform);
+        SaveProblemNotice.Create(root.Transform);
         if (panelInstances.Count == 0) panelInstances.AddRange(PanelCatalog.Templates());
 
         ReloadCamera();

@@ -31,6 +31,7 @@ public sealed class PlaceholderPanel : UIPanel
         UiBuild.Label(UiBuild.Rect(card.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(900f, 80f)), "Coming soon", 44f, UiPalette.TextMain);
         var back = UiBuild.Rect(card.Transform, "Back", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(360f, 110f));
         UiBuild.Button(back, "BACK", UiPalette.Accent, 52f, panel.Back, UiIcons.Back);
+        back.GameObject.AddComponent<BackButtonVisual>();
         // Popups pop in; screens fade in. Both hide at once on close, like the real panels they stand for.
         bool popup = Core.GameHelper.GetPanelType(id.ToString()) != Core.PanelType.Screen;
         PanelAnim.Attach(panel, popup ? AnimInType.FromScale : AnimInType.FadeAlpha, AnimOutType.None, popup ? card : null);

@@ -12,6 +12,8 @@ namespace Dorozad.UI;
 public sealed class UiShowcasePanel : UIPanel
 {
     private UICounter _coins = null!;
+    private GameObject _spinner = null!;
+    private float _nextSpin;
     private MoneyClaimFx _claim = null!;
     private RectTransform _claimFrom = null!;
     private RectTransform _coinIcon = null!;
@@ -40,6 +42,7 @@ public sealed class UiShowcasePanel : UIPanel
         BuildIcons(rect);
         BuildTexts(rect);
         panel.BuildPopup(rect);
+        panel.BuildMotion(rect);
         panel.BuildCoinFx(rect);
         return panel;
     }
@@ -135,6 +138,45 @@ public sealed class UiShowcasePanel : UIPanel
         }
     }
 
+    /// <summary>
+    /// The moving and linking pieces, bottom left: a spin (shown again every two seconds), a wobbling button, a
+    /// label at rest on a tilt, the back and close buttons, and a line with a web link.
+    /// </summary>
+    private void BuildMotion(RectTransform rect)
+    {
+        var box = UiBuild.Rect(rect.Transform, "Motion", Vector2.Zero, new Vector2(40f, 24f), new Vector2(450f, 200f));
+        UiBuild.Card(box, UiPalette.PanelDark, 24f);
+        Vector2 topLeft = new(0f, 1f);
+        var spin = UiBuild.Rect(box.Transform, "Spin", topLeft, new Vector2(16f, -14f), new Vector2(76f, 76f));
+        spin.Pivot = new Vector2(0.5f, 0.5f);
+        spin.AnchoredPosition = new Vector2(54f, -52f);
+        UiBuild.Icon(spin, UiIcons.Key);
+        spin.GameObject.AddComponent<UIRotate>();
+        _spinner = spin.GameObject;
+
+        var wobble = UiBuild.Rect(box.Transform, "Wobble", topLeft, new Vector2(106f, -14f), new Vector2(180f, 76f));
+        UiBuild.Button(wobble, "WOBBLE", Color.Hex("#2FB86A"), 34f);
+        wobble.GameObject.AddComponent<UIShakeHandmade>().delayDuration = 0.7f;
+
+        var tilt = UiBuild.Rect(box.Transform, "Tilt", topLeft, new Vector2(370f, -52f), new Vector2(130f, 56f));
+        tilt.Pivot = new Vector2(0.5f, 0.5f);
+        UiBuild.Panel(tilt, UiPalette.Accent, 12f);
+        UiBuild.Label(UiBuild.Fill(tilt.Transform, "Text"), "NEW!", 34f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
+        tilt.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 0f, 12f));
+
+        var back = UiBuild.Rect(box.Transform, "Back", new Vector2(0f, 0f), new Vector2(16f, 16f), new Vector2(180f, 76f));
+        UiBuild.Button(back, "BACK", UiPalette.Accent, 34f, icon: UiIcons.Back);
+        back.GameObject.AddComponent<BackButtonVisual>();
+        var close = UiBuild.Rect(box.Transform, "Close", new Vector2(0f, 0f), new Vector2(206f, 16f), new Vector2(76f, 76f));
+        UiBuild.Button(close, "X", UiPalette.Accent, 34f);
+        close.GameObject.GetComponent<Image>()!.CornerRadius = 38f;
+        close.GameObject.AddComponent(new BackButtonVisual { isClose = true });
+
+        var link = UiBuild.Rect(box.Transform, "Link", new Vector2(1f, 0f), new Vector2(-14f, 16f), new Vector2(150f, 76f));
+        UiBuild.Label(link, "Drawn with <link=https://www.raylib.com><color=#4FC3F7>raylib</color></link>", 26f, UiPalette.TextDim);
+        link.GameObject.AddComponent<TextLinkHandler>();
+    }
+
     private void BuildPopup(RectTransform rect)
     {
         // Two copies of one popup: the left one open, the right one held part-way through its scale-in.
@@ -166,6 +208,7 @@ public sealed class UiShowcasePanel : UIPanel
         base.OnAppear();
         _sinceAppear = 0f;
         _nextClaim = 0.4f;
+        _nextSpin = 1f;
         _popupClock = -1f;
         // The mid-way copy animates its own box with the panel as its target.
         _frozenPopup.Setup(this);
@@ -184,6 +227,12 @@ public sealed class UiShowcasePanel : UIPanel
         {
             _popupClock += Runtime.Clock.DeltaTime;
             if (_popupClock >= _frozenPopup.animInTime * 0.2f) Runtime.Clock.TimeScale = 0f;
+        }
+        if (_sinceAppear >= _nextSpin)
+        {
+            _nextSpin = _sinceAppear + 2f;
+            _spinner.SetActive(false);
+            _spinner.SetActive(true);
         }
         if (_sinceAppear >= _nextClaim)
         {

@@ -89,6 +89,21 @@ public class LifecycleTests
         Assert.False(keep.IsDestroyed);
     }
 
+    [Fact]
+    public void A_headless_scene_build_takes_one_step_per_frame_however_quick_the_steps_are()
+    {
+        // The number of frames a load takes must not hang on the machine's speed, or seeded runs drift apart.
+        var (rt, host) = NewRun();
+        rt.Scenes.Register(new SceneDefinition(1, "Gameplay", _ => new[] { 0.25f, 0.5f, 0.75f }));
+
+        var op = rt.Scenes.LoadSceneAsync(1);
+        var seen = new List<float>();
+        for (int i = 0; i < 4; i++) { host.Step(); seen.Add(op.Progress); }
+
+        Assert.Equal(new[] { 0.225, 0.45, 0.675, 1.0 }, seen.Select(p => Math.Round(p, 3)));
+        Assert.True(op.IsDone);
+    }
+
     private static IEnumerable<float> Build(Scene scene, Action<Recorder> made)
     {
         yield return 0.2f;

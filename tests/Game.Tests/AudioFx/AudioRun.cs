@@ -10,8 +10,11 @@ internal sealed class AudioRun
 {
     public AudioRun()
     {
-        // Settle the start-up first: the main screen starts its own music once the gameplay scene is up.
-        Game = new GameRun().Ready();
+        // Settle the start-up first: the main screen starts its own music once the gameplay scene is up. The
+        // music waits for nothing, so fades run by the frame whatever the machine's speed.
+        Game = new GameRun();
+        SoundBank.For(Game.Runtime).WaitsForClips = true;
+        Game.Ready();
         Game.Host.Run(30);
         Audio = AudioAssistant.Instance!;
         Backend = (NullAudioBackend)Game.Runtime.Audio;

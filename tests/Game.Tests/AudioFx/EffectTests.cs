@@ -214,4 +214,37 @@ public class NpcEffectCullingTests
         Assert.False(hidden.EffectContainer!.IsRendererOn);
         Assert.All(hidden.EffectContainer.bloodPoolEffectParticles, p => Assert.False(p.RendererEnabled));
     }
+
+    [Fact]
+    public void A_pet_the_camera_cannot_see_is_not_drawn_until_it_comes_back_into_view()
+    {
+        var run = new Dorozad.Tests.Core.Manager.GameRun(startLevel: 0).Ready();
+        var level = Dorozad.Match.LevelController.Instance!.CurrentLevel!;
+        run.Host.Run(5);
+        var cam = Camera.GetMain(run.Runtime)!;
+        var pets = level.Roster.Pets.Where(p => p.GameObject.ActiveInHierarchy && p.modelController?.modelTransform is not null).ToList();
+        Assert.True(pets.Count >= 2, "the level has at least two pets in play");
+        var (seen, hidden) = (pets[0], pets[1]);
+        // Each pet is kept where the test puts it: no brain, no navigation.
+        foreach (var p in new[] { seen, hidden })
+        {
+            p.GetComponent<Dorozad.Npc.PetStateMachine>()!.Enabled = false;
+            if (p.agent is not null) p.agent.Enabled = false;
+        }
+        var eye = cam.Transform.Position;
+        var ahead = eye + 2.5f * Vector3.Normalize(MathUtil.Flat(cam.Transform.Forward));
+        float floor = level.Player!.CurrentPosition.Y;
+        seen.Transform.Position = new Vector3(ahead.X, floor, ahead.Z);
+        hidden.Transform.Position = new Vector3(ahead.X, floor - 30f, ahead.Z);
+        static List<MeshRenderer> Drawn(Dorozad.Npc.Pet p) => p.modelController!.modelTransform!.GameObject.GetComponentsInChildren<MeshRenderer>(true).ToList();
+
+        run.Host.RunSeconds(0.1f); // the culling runs every 0.05 s
+        Assert.All(Drawn(seen), r => Assert.True(r.Enabled));
+        Assert.NotEmpty(Drawn(hidden));
+        Assert.All(Drawn(hidden), r => Assert.False(r.Enabled));
+
+        hidden.Transform.Position = new Vector3(ahead.X, floor, ahead.Z);
+        run.Host.RunSeconds(0.1f);
+        Assert.All(Drawn(hidden), r => Assert.True(r.Enabled));
+    }
 }

@@ -67,7 +67,10 @@ public class LevelMusicTests
     [Fact]
     public void A_match_plays_its_map_theme_while_it_runs_and_pauses_it_when_decided()
     {
-        var run = new GameRun(startLevel: 1).Ready();
+        var run = new GameRun(startLevel: 1);
+        // The track is made on a worker; a stepped clock outruns it, so the test waits for it as a recording does.
+        SoundBank.For(run.Runtime).WaitsForClips = true;
+        run.Ready();
         var level = LevelController.Instance!.CurrentLevel!;
         level.MakePlayerSurvivor(true);
         level.InitializeVariable();

@@ -72,7 +72,7 @@ public class ConfigLoaderTests
     public void A_wrong_typed_field_keeps_its_default_and_the_rest_loads()
     {
         using var content = new TempContentFolder();
-        content.Write(ConfigLoader.GameConfigFile, "{\"playerMovementConfig\":{\"walkSpeed\":\"fast\",\"sprintSpeed\":9},\"maxOfflineRemindMinute\":60}");
+        content.Patch(ConfigLoader.GameConfigFile, "{\"playerMovementConfig\":{\"walkSpeed\":\"fast\",\"sprintSpeed\":9},\"maxOfflineRemindMinute\":60}");
         var log = new MemoryLogSink();
 
         var cfg = ConfigLoader.Load(content.Root, log);
@@ -82,7 +82,6 @@ public class ConfigLoaderTests
         Assert.Equal(5.5f, cfg.GameConfig.playerMovementConfig.walkSpeed);
         Assert.Equal(9f, cfg.GameConfig.playerMovementConfig.sprintSpeed);
         Assert.Equal(60, cfg.GameConfig.maxOfflineRemindMinute);
-        // Records the file leaves out keep the built-in design.
         Assert.Equal(10, cfg.GameConfig.levelManagerConfig.levelList.Count);
     }
 
@@ -123,7 +122,7 @@ public class ConfigLoaderTests
     public void Unknown_fields_are_warned_about_by_path()
     {
         using var content = new TempContentFolder();
-        content.Write(ConfigLoader.GameConfigFile, "{\"playerMovementConfig\":{\"walkSpeeed\":6}}");
+        content.Patch(ConfigLoader.GameConfigFile, "{\"playerMovementConfig\":{\"walkSpeeed\":6}}");
         var log = new MemoryLogSink();
 
         var cfg = ConfigLoader.Load(content.Root, log);

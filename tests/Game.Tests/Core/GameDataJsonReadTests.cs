@@ -120,6 +120,15 @@ public class GameDataJsonReadTests
     [InlineData("{\"store\":{\"skinUnlockInfors\":{\"name\":\"Grey_Cat\"}}", "store.skinUnlockInfors")]
     [InlineData("{\"store\":{\"skinUnlockInfors\":[7]}", "store.skinUnlockInfors[0]")]
     [InlineData("{\"setting\":{\"androidPnIndexes\":{\"Sometimes\":1}}", "setting.androidPnIndexes.Sometimes")]
+    [InlineData("{\"user\":{\"score\":\"\\ud800\"}", "user.score")]
+    [InlineData("{\"user\":{\"name\":\"Zo\\udc00\"}", "user.name")]
+    [InlineData("{\"victory\":{\"currentSelectedSkinName\":\"\\ud800\\ud800\"}", "victory.currentSelectedSkinName")]
+    [InlineData("{\"user\":{\"level\":-1}", "user.level")]
+    [InlineData("{\"user\":{\"currentMoney\":-5}", "user.currentMoney")]
+    [InlineData("{\"user\":{\"currentMoney\":1000000001}", "user.currentMoney")]
+    [InlineData("{\"user\":{\"spinCounter\":-1}", "user.spinCounter")]
+    [InlineData("{\"setting\":{\"soundVolume\":1.5}", "setting.soundVolume")]
+    [InlineData("{\"user\":{\"giftTimer\":\"Infinity\"}", "user.giftTimer")]
     public void A_member_of_the_wrong_kind_keeps_its_default_and_reading_goes_on(string head, string path)
     {
         var warnings = new List<string>();
@@ -142,6 +151,9 @@ public class GameDataJsonReadTests
     [InlineData("[{\"user\":{}}]")]
     [InlineData("42")]
     [InlineData("null")]
+    [InlineData("\"\\ud800\"")]
+    [InlineData("{\"user\":{\"na\\ud800me\":1}}")]
+    [InlineData("{\"setting\":{\"androidPnIndexes\":{\"\\udfff\":1}}}")]
     public void Text_that_is_not_a_json_object_fails_the_read(string json)
     {
         Assert.False(GameDataJson.TryRead(json, out var data, out var error));

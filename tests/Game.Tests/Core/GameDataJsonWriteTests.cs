@@ -92,17 +92,21 @@ public class GameDataJsonWriteTests
         Assert.Equal(expected, JsonValueFormat.FormatDate(value, zone));
 
     [Fact]
-    public void Floats_without_a_json_number_are_written_as_texts_and_read_back()
+    public void Floats_without_a_json_number_are_written_as_texts_and_refused_when_read_back()
     {
         var data = new GameData(SaveFixtures.Now);
         data.user.giftTimer = float.NaN;
         data.setting.musicVolume = float.NegativeInfinity;
+        var warnings = new List<string>();
 
         string json = GameDataJson.Write(data);
-        Assert.True(GameDataJson.TryRead(json, SaveFixtures.Now, out var back, out _));
+        Assert.True(GameDataJson.TryRead(json, SaveFixtures.Now, out var back, out _, warnings));
 
+        // A timer that is not a number never runs out; reading keeps the defaults and says so.
         Assert.Contains("\"giftTimer\":\"NaN\"", json);
-        Assert.True(float.IsNaN(back.user.giftTimer));
-        Assert.Equal(float.NegativeInfinity, back.setting.musicVolume);
+        Assert.Contains("\"musicVolume\":\"-Infinity\"", json);
+        Assert.Equal(UserData.DefaultGiftTimer, back.user.giftTimer);
+        Assert.Equal(1f, back.setting.musicVolume);
+        Assert.Equal(new[] { "setting.musicVolume:", "user.giftTimer:" }, warnings.Select(w => w[..(w.IndexOf(':') + 1)]));
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Dorozad.Tests.Core;
 
 /// <summary>A content folder of its own under the temp directory, holding copies of the shipped configuration files.</summary>
@@ -21,6 +23,41 @@ internal sealed class TempContentFolder : IDisposable
     public string ConfigDir { get; }
 
     public void Write(string file, string text) => File.WriteAllText(Path.Combine(ConfigDir, file), text);
+
+    /// <summary>Lays the members of <paramref name="json"/> over the file's own, object by object, so the rest of the file stays as shipped.</summary>
+    public void Patch(string file, string json)
+    {
+        string path = Path.Combine(ConfigDir, file);
+        var target = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        Merge(target, JsonNode.Parse(json)!.AsObject());
+        File.WriteAllText(path, target.ToJsonString());
+    }
+
+    /// <summary>The shipped file without its top-level member <paramref name="member"/>.</summary>
+    public void RemoveMember(string file, string member)
+    {
+        string path = Path.Combine(ConfigDir, file);
+        var target = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        Assert.True(target.Remove(member), $"{file} has no member {member}");
+        File.WriteAllText(path, target.ToJsonString());
+    }
+
+    /// <summary>A levels folder holding a map file (empty: only its name counts here) for each of <paramref name="names"/>.</summary>
+    public void Levels(params string[] names)
+    {
+        string dir = Path.Combine(Root, "levels");
+        Directory.CreateDirectory(dir);
+        foreach (string name in names) File.WriteAllText(Path.Combine(dir, name + ".txt"), "");
+    }
+
+    private static void Merge(JsonObject target, JsonObject patch)
+    {
+        foreach (var (name, value) in patch.ToList())
+        {
+            if (value is JsonObject inner && target[name] is JsonObject existing) Merge(existing, inner);
+            else target[name] = value?.DeepClone();
+        }
+    }
     public void Delete(string file) => File.Delete(Path.Combine(ConfigDir, file));
 
     public void Dispose()

@@ -63,6 +63,8 @@ public class MatchRulesTests
         Assert.NotNull(level.State.Outcome);
         Assert.Equal(victory, level.State.Outcome!.Victory);
         Assert.Equal(reason, level.State.Outcome.Reason);
+        // A defeat by the clock jolts the hand; a win does not.
+        Assert.Equal(!victory, ((HeadlessPlatform)run.Runtime.Platform).Rumbles.Contains(Dorozad.Services.RumbleHaptics.Pattern(QnHapticTypes.RigidImpact)));
     }
 
     [Fact]

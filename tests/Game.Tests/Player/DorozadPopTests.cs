@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dorozad.Content;
+using Dorozad.Core;
 using Dorozad.Npc;
+using Dorozad.Tests.Match;
 
 namespace Dorozad.Tests.Players;
 
@@ -35,6 +37,20 @@ public class DorozadPopTests
         }
         s.Seconds(0.8f);
         Assert.False(pop.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)] // as shipped: the cooldown runs out and nothing jumps out
+    [InlineData(true)]  // switched on in the configuration
+    public void The_pop_cooldown_of_a_survivor_match_makes_a_pop_up_only_when_switched_on(bool enabled)
+    {
+        var (run, _) = MatchScene.Started(survivor: true, startLevel: 0, running: false);
+        Assert.False(ConfigManager.Instance!.gameCfg.levelManagerConfig.dorozadPopsEnabled);
+        ConfigManager.Instance.gameCfg.levelManagerConfig.dorozadPopsEnabled = enabled;
+        // The countdown, then more than the longest cooldown (9 s).
+        run.Host.RunSeconds(4.1f + 10f);
+        Assert.Equal(enabled, DorozadPopController.Instance is not null);
+        Assert.Equal(enabled, run.Runtime.FindObjectsOfType<DorozadPop>(includeInactive: true).Any());
     }
 
     [Fact]

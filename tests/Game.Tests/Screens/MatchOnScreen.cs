@@ -7,9 +7,9 @@ namespace Dorozad.Tests.Screens;
 /// <summary>A headless game with its panels, in a match started through the HUD (the quick start switched off).</summary>
 internal static class MatchOnScreen
 {
-    public static (GameRun Run, Level Level) Started(bool survivor, bool exitNeeded = false, int startLevel = 0, Dorozad.Services.ServiceSet? services = null)
+    public static (GameRun Run, Level Level) Started(bool survivor, bool exitNeeded = false, int startLevel = 0, bool onScreenControls = false, bool debugTools = false, Dorozad.Services.ServiceSet? services = null)
     {
-        var run = new GameRun(startLevel: startLevel, services: services).Ready();
+        var run = new GameRun(startLevel: startLevel, onScreenControls: onScreenControls, debugTools: debugTools, services: services).Ready();
         var level = LevelController.Instance!.CurrentLevel!;
         level.MakePlayerSurvivor(survivor);
         level.InitializeVariable();

@@ -202,5 +202,34 @@ public class PlayScreenTests
     {
         var (_, _) = MatchOnScreen.Running(survivor: true);
         Assert.Null(PlayScreen.Instance!.winButton);
+        Assert.Null(PlayScreen.Instance.buffButtonZone);
+        Assert.False(PlayScreen.Instance.tempPlayScreen!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_on_screen_buttons_toggle_sprint_and_crouch_and_each_free_buff_is_taken_once_per_showing()
+    {
+        var (run, level) = MatchOnScreen.Started(survivor: true, onScreenControls: true, debugTools: true);
+        run.Host.RunSeconds(4.1f);
+        var hud = PlayScreen.Instance!;
+        var controls = hud.tempPlayScreen!;
+        var move = level.Player!.PlayerMovementController!;
+        Assert.True(controls.GameObject.ActiveInHierarchy);
+
+        controls.sprintButton!.OnClick.Dispatch();
+        Assert.True(move.IsSprinting);
+        controls.crouchButton!.OnClick.Dispatch();
+        Assert.Equal((false, true), (move.IsSprinting, move.IsCrouching));
+        controls.crouchButton.OnClick.Dispatch();
+        Assert.Equal((false, false), (move.IsSprinting, move.IsCrouching));
+
+        var zone = hud.buffButtonZone!;
+        zone.speedUpButton!.OnClick.Dispatch();
+        Assert.True(BuffController.Instance!.CheckIfBuffIsExist(BuffType.SpeedUp));
+        Assert.False(zone.speedUpButton.GameObject.ActiveSelf);
+        Assert.True(zone.freezeButton!.GameObject.ActiveSelf);
+        zone.GameObject.SetActive(false);
+        zone.GameObject.SetActive(true);
+        Assert.True(zone.speedUpButton.GameObject.ActiveSelf);
     }
 }

@@ -9,9 +9,14 @@ namespace Dorozad.Tests.Services;
 
 public class AppOpenAdTests
 {
+    /// <summary>Frames from the start to the lobby, the consent question answered as soon as it is asked.</summary>
     private static int FramesToLobby(GameRun run)
     {
-        Assert.True(run.Host.RunUntil(() => GameBootstrap.IsGameplayReady(run.Runtime), 1200));
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            Dorozad.Screens.Meta.PopupConsent.Instance?.agreeButton.Press();
+            return GameBootstrap.IsGameplayReady(run.Runtime);
+        }, 1200));
         return run.Host.FramesRun;
     }
 

@@ -59,7 +59,7 @@ public class HouseAdTests
         bool rewarded = false;
         Assert.False(AdManager.Instance!.ShowRewardedAds("Reward_Test", () => rewarded = true));
         Assert.False(rewarded);
-        Assert.Equal(AdManager.NoRewardVideoText, ((ServiceNoticePopup)GUIManager.Instance!.GetTopPopup()!).Message);
+        Assert.Equal(AdManager.NoRewardVideoText, Dorozad.Screens.Meta.PopupNotification.Instance!.Message);
         Assert.Equal(new[] { "DoroZad__monetize_novideo_rewarded" }, analytics.Events.Where(e => e.Contains("novideo")));
     }
 

@@ -19,7 +19,7 @@ public class PurchaseTests
         return run;
     }
 
-    private static string? Notice() => (GUIManager.Instance!.GetTopPopup() as ServiceNoticePopup)?.Message;
+    private static string? Notice() => Dorozad.Screens.Meta.PopupNotification.Instance?.Message;
 
     // Bought in the dialog that says it charges nothing: the receipt is kept and validated, then no-ads is granted;
     // the banner goes at once, and from then on there are no interstitials and rewards come without an ad.

@@ -99,6 +99,31 @@ public class UiEffectTests
     }
 
     [Fact]
+    public void The_spin_and_the_wobble_turn_the_element_and_leave_it_as_it_was()
+    {
+        var run = new UiRun();
+        static float Angle(RectTransform r) => MathUtil.ToEulerDegrees(r.Transform.LocalRotation).Z;
+        var spinner = UiBuild.Rect(run.Area().Transform, "spin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        spinner.GameObject.SetActive(false);
+        var spin = spinner.GameObject.AddComponent<UIRotate>();
+        spinner.GameObject.SetActive(true);
+        run.Seconds(0.25f);
+        Assert.InRange(spin.CurrentRotation, 2, 3);
+        Assert.True(spinner.TryGetScreenTurn(out _), "mid-spin the element is drawn turned");
+        run.Seconds(0.3f);
+        Assert.Equal(5, spin.CurrentRotation);
+        Assert.False(spinner.TryGetScreenTurn(out _));
+
+        var button = UiBuild.Rect(run.Area().Transform, "wobble", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        button.GameObject.AddComponent<UIShakeHandmade>();
+        run.Seconds(2.55f);
+        Assert.InRange(MathF.Abs(Angle(button) > 180f ? Angle(button) - 360f : Angle(button)), 0.5f, 15f);
+        Assert.Equal(Vector2.Zero, button.AnchoredPosition);
+        run.Seconds(0.5f);
+        Assert.False(button.TryGetScreenTurn(out _));
+    }
+
+    [Fact]
     public void Every_icon_is_registered_as_a_square_texture_with_clear_corners_and_a_solid_middle()
     {
         var run = new UiRun();

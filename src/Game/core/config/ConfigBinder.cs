@@ -102,7 +102,7 @@ internal sealed class ConfigBinder
         if (json.ValueKind != JsonValueKind.Number) return Mismatch(json, path, "a whole number");
         if (!json.TryGetDouble(out double d) || d != Math.Floor(d)) return Mismatch(json, path, "a whole number");
         if (d is < int.MinValue or > int.MaxValue) return Mismatch(json, path, "a 32-bit whole number");
-        if (!InRange(d, path, field)) return false;
+        if (!InRange(d, Number(d), path, field)) return false;
         value = (int)d;
         return true;
     }
@@ -112,17 +112,21 @@ internal sealed class ConfigBinder
         value = null;
         if (json.ValueKind != JsonValueKind.Number) return Mismatch(json, path, "a number");
         if (!json.TryGetSingle(out float f) || !float.IsFinite(f)) return Mismatch(json, path, "a number within the float range");
-        if (!InRange(f, path, field)) return false;
+        if (!InRange(f, f.ToString(CultureInfo.InvariantCulture), path, field)) return false;
         value = f;
         return true;
     }
 
-    private bool InRange(double v, string path, FieldInfo? field)
+    private bool InRange(double v, string shown, string path, FieldInfo? field)
     {
         var range = field?.GetCustomAttribute<ConfigRangeAttribute>();
-        if (range is null || (v >= range.Min && v <= range.Max)) return true;
-        string allowed = range.Max >= int.MaxValue ? "at least " + Number(range.Min) : "between " + Number(range.Min) + " and " + Number(range.Max);
-        Report(ConfigSeverity.Error, path, $"{Number(v)} is out of range (expected {allowed}); the default is kept");
+        if (range is null || range.Contains(v)) return true;
+        string low = (range.MinExclusive ? "more than " : "at least ") + Number(range.Min);
+        string high = (range.MaxExclusive ? "less than " : "at most ") + Number(range.Max);
+        string allowed = range.Max >= int.MaxValue ? low
+            : !range.MinExclusive && !range.MaxExclusive ? "between " + Number(range.Min) + " and " + Number(range.Max)
+            : low + " and " + high;
+        Report(ConfigSeverity.Error, path, $"{shown} is out of range (expected {allowed}); the default is kept");
         return false;
     }
 

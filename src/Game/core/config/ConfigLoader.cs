@@ -57,7 +57,7 @@ public static class ConfigLoader
         }
 
         var set = new ConfigSet { GameConfig = game, SoundConfig = sound, UiConfig = ui, IapConfig = iap, GameSetting = setting };
-        ConfigValidator.Validate(set, DesignDefaults.CreateSet(), messages);
+        ConfigValidator.Validate(set, DesignDefaults.CreateSet(), messages, LevelsWithMaps(contentRoot));
         foreach (var product in iap.products) product.PackageName = setting.packageName;
 
         if (log is not null)
@@ -79,8 +79,42 @@ public static class ConfigLoader
                 messages.Add(new ConfigMessage(ConfigSeverity.Error, file, "", "the file must hold one JSON object; the built-in values are used"));
                 return false;
             }
-            new ConfigBinder(file, messages).BindObject(document.RootElement, target, "");
+            var root = document.RootElement;
+            if (!root.EnumerateObject().Any())
+            {
+                messages.Add(new ConfigMessage(ConfigSeverity.Error, file, "", "holds no fields; the built-in values are used"));
+                return false;
+            }
+            new ConfigBinder(file, messages).BindObject(root, target, "");
+            ReportMissingSections(file, root, target, messages);
             return true;
+        }
+    }
+
+    /// <summary>A record or list the file leaves out keeps its built-in values; a designer should know it did.</summary>
+    private static void ReportMissingSections(string file, JsonElement root, object target, List<ConfigMessage> messages)
+    {
+        foreach (var (name, field) in ConfigBinder.FieldsOf(target.GetType()))
+        {
+            var type = field.FieldType;
+            bool section = field.IsPublic && type != typeof(string) && type.IsClass;
+            if (section && !root.TryGetProperty(name, out _))
+                messages.Add(new ConfigMessage(ConfigSeverity.Warning, file, name, "missing; the built-in values are used"));
+        }
+    }
+
+    /// <summary>The level names that have a map file in <paramref name="contentRoot"/>/levels; none when that folder is missing.</summary>
+    private static IReadOnlySet<string>? LevelsWithMaps(string? contentRoot)
+    {
+        string? dir = contentRoot is null ? null : Path.Combine(contentRoot, "levels");
+        if (dir is null || !Directory.Exists(dir)) return null;
+        try
+        {
+            return Directory.GetFiles(dir, "*.txt").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

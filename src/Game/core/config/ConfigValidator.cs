@@ -5,7 +5,7 @@ namespace Dorozad.Core;
 /// list, an offline interval the income formula divides by zero over) puts the built-in values back; the
 /// others are reported and left as they are.
 /// </summary>
-internal static class ConfigValidator
+internal static partial class ConfigValidator
 {
     /// <summary>Skin the daily calendar gives on its seventh day.</summary>
     public const string DailyRewardSkin = "NB_Vexa";
@@ -17,17 +17,18 @@ internal static class ConfigValidator
 
     private static readonly string[] AerialNameParts = { "Dove", "Parrot", "Pigeon" };
 
-    public static void Validate(ConfigSet set, ConfigSet builtIn, List<ConfigMessage> messages)
+    /// <param name="knownLevels">The levels that have a map file; none when there is no levels folder to tell by.</param>
+    public static void Validate(ConfigSet set, ConfigSet builtIn, List<ConfigMessage> messages, IReadOnlySet<string>? knownLevels = null)
     {
         var report = new Reporter(messages);
-        ValidateGame(set.GameConfig, builtIn.GameConfig, report);
-        ValidateSound(set.SoundConfig, report);
-        ValidateUi(set.UiConfig, report);
+        ValidateGame(set.GameConfig, builtIn.GameConfig, report, knownLevels);
+        ValidateSound(set.SoundConfig, builtIn.SoundConfig, report);
+        ValidateUi(set.UiConfig, builtIn.UiConfig, report);
         ValidateIap(set.IapConfig, report);
         ValidateSetting(set.GameSetting, builtIn.GameSetting, report);
     }
 
-    private static void ValidateGame(GameConfig cfg, GameConfig builtIn, Reporter report)
+    private static void ValidateGame(GameConfig cfg, GameConfig builtIn, Reporter report, IReadOnlySet<string>? knownLevels)
     {
         report.File = ConfigLoader.GameConfigFile;
 
@@ -62,7 +63,7 @@ internal static class ConfigValidator
         }
 
         ValidateModels(cfg, builtIn, report);
-        ValidateLevels(lm, builtIn.levelManagerConfig, report);
+        ValidateLevels(lm, builtIn.levelManagerConfig, report, knownLevels);
         ValidateExtra(cfg.extraFeatureConfig, builtIn.extraFeatureConfig, report);
     }
 
@@ -108,15 +109,25 @@ internal static class ConfigValidator
         if (string.IsNullOrEmpty(pets.petPrefab)) report.Error("petModelConfig.petPrefab", "is empty");
     }
 
-    private static void ValidateLevels(GameData.LevelManagerConfig lm, GameData.LevelManagerConfig builtIn, Reporter report)
+    private static void ValidateLevels(GameData.LevelManagerConfig lm, GameData.LevelManagerConfig builtIn, Reporter report, IReadOnlySet<string>? known)
     {
         if (lm.levelList.Count == 0)
         {
             report.Error("levelManagerConfig.levelList", "is empty; the built-in levels are used");
             lm.levelList = builtIn.levelList;
         }
+        if (lm.tutorialLevelList.Count == 0)
+        {
+            report.Error("levelManagerConfig.tutorialLevelList", "is empty; the built-in tutorial levels are used");
+            lm.tutorialLevelList = builtIn.tutorialLevelList;
+        }
         Names(report, "levelManagerConfig.levelList", "levelPrefab", lm.levelList.Select(l => l.levelPrefab).ToList(), substrings: false);
         Names(report, "levelManagerConfig.tutorialLevelList", "levelPrefab", lm.tutorialLevelList.Select(l => l.levelPrefab).ToList(), substrings: false);
+        if (known is not null)
+        {
+            lm.levelList = WithMaps(report, "levelManagerConfig.levelList", lm.levelList, builtIn.levelList, known);
+            lm.tutorialLevelList = WithMaps(report, "levelManagerConfig.tutorialLevelList", lm.tutorialLevelList, builtIn.tutorialLevelList, known);
+        }
         if (string.IsNullOrEmpty(lm.dorozadPrefab)) report.Error("levelManagerConfig.dorozadPrefab", "is empty");
         if (string.IsNullOrEmpty(lm.survivorPrefab)) report.Error("levelManagerConfig.survivorPrefab", "is empty");
         if (string.IsNullOrEmpty(lm.playerPrefab)) report.Error("levelManagerConfig.playerPrefab", "is empty");
@@ -172,7 +183,7 @@ internal static class ConfigValidator
         }
     }
 
-    private static void ValidateSound(SoundConfig sound, Reporter report)
+    private static void ValidateSound(SoundConfig sound, SoundConfig builtIn, Reporter report)
     {
         report.File = ConfigLoader.SoundConfigFile;
         if (!sound.listSfx.Any(s => s.typeSound == TypeSound.Button))
@@ -181,14 +192,7 @@ internal static class ConfigValidator
             report.Warning("listSfx", $"{repeated.Key} is listed {repeated.Count()} times; the first clip is used");
         for (int i = 0; i < sound.listSfx.Count; i++)
             if (string.IsNullOrEmpty(sound.listSfx[i].audioClip)) report.Warning($"listSfx[{i}].audioClip", "is empty");
-        foreach (string track in DesignDefaults.PlayedTracks)
-            if (!sound.listBgm.Any(b => b.name == track)) report.Warning("listBgm", $"has no track named \"{track}\", which the game plays");
-    }
-
-    private static void ValidateUi(UiConfig ui, Reporter report)
-    {
-        report.File = ConfigLoader.UiConfigFile;
-        if (ui.panelInstances.Count == 0) report.Error("panelInstances", "is empty; no panel can be shown");
+        ValidateMusic(sound, builtIn, report);
     }
 
     private static void ValidateIap(IapConfig iap, Reporter report)

@@ -1,6 +1,6 @@
 namespace Dorozad.Core;
 
-/// <summary>One nextbot character: its model (whose name is the nextbot's name), pictures and first-person arm.</summary>
+/// <summary>One nextbot character: its model (whose name is the nextbot's name), pictures, first-person arm and voice.</summary>
 public class DorozadConfigInfor
 {
     public string? dorozadModelPrefab;
@@ -16,4 +16,7 @@ public class DorozadConfigInfor
 
     /// <summary>How its billboard face is painted.</summary>
     public DorozadFace face = new();
+
+    /// <summary>How it sounds as it roams the level.</summary>
+    public DorozadVoice voice = new();
 }

@@ -10,14 +10,14 @@ public partial class GameData
 
         public bool entireLevelAvailable = true;
         [ConfigRange(0, int.MaxValue)] public int buffPrice = 250;
-        [ConfigRange(0, 600)] public float invisibleDuration = 15f;
-        [ConfigRange(0, 600)] public float speedUpDuration = 15f;
+        [ConfigRange(0, 600, MinExclusive = true)] public float invisibleDuration = 15f;
+        [ConfigRange(0, 600, MinExclusive = true)] public float speedUpDuration = 15f;
 
         /// <summary>Extra fraction of movement speed while SpeedUp is active.</summary>
         [ConfigRange(0, 10)] public float speedUpFactor = 0.5f;
 
-        [ConfigRange(0, 600)] public float freezeDuration = 15f;
-        [ConfigRange(0, 600)] public float scanDuration = 15f;
+        [ConfigRange(0, 600, MinExclusive = true)] public float freezeDuration = 15f;
+        [ConfigRange(0, 600, MinExclusive = true)] public float scanDuration = 15f;
 
         /// <summary>Seconds a buff of this type lasts.</summary>
         public float GetDuration(BuffType type)

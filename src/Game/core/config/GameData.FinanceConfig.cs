@@ -6,7 +6,7 @@ public partial class GameData
     public class FinanceConfig
     {
         /// <summary>Seconds from a gift claim to the next gift.</summary>
-        [ConfigRange(0, int.MaxValue)] public float initGiftTimer = 600f;
+        [ConfigRange(0, int.MaxValue, MinExclusive = true)] public float initGiftTimer = 600f;
 
         [ConfigRange(0, int.MaxValue)] public int minGiftValue = 1200;
         [ConfigRange(0, int.MaxValue)] public int maxGiftValue = 2000;

@@ -7,9 +7,9 @@ public partial class GameData
     /// <summary>Player locomotion.</summary>
     public class PlayerMovementConfig
     {
-        [ConfigRange(0, 100)] public float walkSpeed = 5.5f;
-        [ConfigRange(0, 100)] public float sprintSpeed = 8f;
-        [ConfigRange(0, 100)] public float crouchSpeed = 3f;
+        [ConfigRange(0, 100, MinExclusive = true)] public float walkSpeed = 5.5f;
+        [ConfigRange(0, 100, MinExclusive = true)] public float sprintSpeed = 8f;
+        [ConfigRange(0, 100, MinExclusive = true)] public float crouchSpeed = 3f;
 
         /// <summary>Physics layers counted as ground.</summary>
         public LayerMask groundLayer;
@@ -18,7 +18,7 @@ public partial class GameData
         public float groundOffset = 0.2f;
 
         /// <summary>Vertical acceleration, units per second squared (negative: down).</summary>
-        public float gravitationalAcceleration = -9.81f;
+        [ConfigRange(-1000, 0, MaxExclusive = true)] public float gravitationalAcceleration = -9.81f;
 
         [ConfigRange(0, 100)] public float normalJumpForce = 4f;
         [ConfigRange(0, 100)] public float crouchedJumpForce = 3f;

@@ -13,6 +13,9 @@ public class QnGameSetting
     /// <summary>The app's package identifier: store link, product identifiers, revenue reports.</summary>
     public string packageName = "com.quendo.dorozad";
 
+    /// <summary>The app's store page, followed by <see cref="packageName"/>; only an http(s) address is ever opened.</summary>
+    public string storePageAddress = "https://play.google.com/store/apps/details?id=";
+
     /// <summary>Store application identifier given to the attribution service.</summary>
     public string? appstoreId;
 

@@ -23,15 +23,20 @@ public static partial class Database
 
     /// <summary>
     /// The saved tree: <see cref="DatabaseLoadStatus.Missing"/> on a first start, <see cref="DatabaseLoadStatus.Corrupt"/>
-    /// (with the reason and the stored text) when the text is not a JSON object.
+    /// (with the reason) when the text is not a JSON object. Never throws, whatever the store holds.
     /// </summary>
     public static DatabaseLoadResult Load(IPreferenceStore store, DateTime now)
     {
         if (!store.HasKey(dataKey)) return new DatabaseLoadResult(DatabaseLoadStatus.Missing, null, null, null, Array.Empty<string>());
-        string raw = store.GetString(dataKey, "");
+        return Read(store.GetString(dataKey, ""), now);
+    }
+
+    /// <summary>Reads one saved document's text; the text itself is kept in the result, so it can be kept aside instead of lost.</summary>
+    public static DatabaseLoadResult Read(string raw, DateTime now)
+    {
         var warnings = new List<string>();
         return GameDataJson.TryRead(raw, now, out var data, out var error, warnings)
-            ? new DatabaseLoadResult(DatabaseLoadStatus.Loaded, data, null, null, warnings)
+            ? new DatabaseLoadResult(DatabaseLoadStatus.Loaded, data, null, raw, warnings)
             : new DatabaseLoadResult(DatabaseLoadStatus.Corrupt, null, error, raw, warnings);
     }
 }

@@ -9,6 +9,6 @@ public enum DatabaseLoadStatus
     /// <summary>A document was read; some members may have been left at their defaults (see the warnings).</summary>
     Loaded,
 
-    /// <summary>The stored text is not a JSON object.</summary>
+    /// <summary>The stored text is not a JSON object, or could not be read for any other reason.</summary>
     Corrupt,
 }

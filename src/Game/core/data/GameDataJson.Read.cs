@@ -7,12 +7,18 @@ using System.Text.Json;
 namespace Dorozad.Core;
 
 // Reading: a default tree is built first and the document is laid over it, so whatever the document lacks
-// keeps its default. A member of the wrong JSON kind keeps its default too and adds a warning; only text
-// that is not JSON at all, or whose root is not an object, fails the whole read.
+// keeps its default. A member of the wrong JSON kind, or out of its range, keeps its default too and adds a
+// warning; only text that is not JSON at all, or whose root is not an object, fails the whole read.
 public static partial class GameDataJson
 {
     // Longer member names than this are none of ours and are skipped unread.
     private const int MaxMemberName = 64;
+
+    /// <summary>Largest count (levels, upgrades, spins, potions...) a document may hold; more is refused as out of range.</summary>
+    public const int MaxCount = 100_000_000;
+
+    /// <summary>Most coins a document may hold: far beyond any play, and rewards added to it cannot overflow.</summary>
+    public const int MaxMoney = 1_000_000_000;
 
     /// <summary>The tree of a document known to be good (tests, tools).</summary>
     /// <exception cref="FormatException">The text is not a JSON object.</exception>
@@ -64,6 +70,12 @@ public static partial class GameDataJson
             error = "not valid JSON: " + e.Message;
             return false;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever else the reader meets (text that spells no valid Unicode, say) still makes a broken document, never a crash.
+            error = "unreadable: " + e.Message;
+            return false;
+        }
         finally
         {
             ArrayPool<byte>.Shared.Return(bytes);
@@ -99,8 +111,8 @@ public static partial class GameDataJson
                 case "enablePn": Bool(ref r, ref s.enablePn, "setting.enablePn", w); break;
                 case "requestedPn": Bool(ref r, ref s.requestedPn, "setting.requestedPn", w); break;
                 case "haptic": Bool(ref r, ref s.haptic, "setting.haptic", w); break;
-                case "soundVolume": Float(ref r, ref s.soundVolume, "setting.soundVolume", w); break;
-                case "musicVolume": Float(ref r, ref s.musicVolume, "setting.musicVolume", w); break;
+                case "soundVolume": Float(ref r, ref s.soundVolume, "setting.soundVolume", w, 0f, 1f); break;
+                case "musicVolume": Float(ref r, ref s.musicVolume, "setting.musicVolume", w, 0f, 1f); break;
                 case "highPerformance": Int(ref r, ref s.highPerformance, "setting.highPerformance", w); break;
                 case "iOsTrackingRequested": Bool(ref r, ref s.iOsTrackingRequested, "setting.iOsTrackingRequested", w); break;
                 default: r.Skip(); break;
@@ -132,29 +144,29 @@ public static partial class GameDataJson
             switch (name[..n])
             {
                 case "lastTimeLogOut": Date(ref r, ref u.lastTimeLogOut, "user.lastTimeLogOut", w); break;
-                case "level": Int(ref r, ref u.level, "user.level", w); break;
-                case "tutLevel": Int(ref r, ref u.tutLevel, "user.tutLevel", w); break;
-                case "currentMoney": Int(ref r, ref u.currentMoney, "user.currentMoney", w); break;
-                case "earnedMoney": Int(ref r, ref u.earnedMoney, "user.earnedMoney", w); break;
+                case "level": Count(ref r, ref u.level, "user.level", w); break;
+                case "tutLevel": Count(ref r, ref u.tutLevel, "user.tutLevel", w); break;
+                case "currentMoney": Money(ref r, ref u.currentMoney, "user.currentMoney", w); break;
+                case "earnedMoney": Money(ref r, ref u.earnedMoney, "user.earnedMoney", w); break;
                 case "name": Text(ref r, ref u.name, "user.name", w); break;
-                case "currentKeyCollected": Int(ref r, ref u.currentKeyCollected, "user.currentKeyCollected", w); break;
-                case "currentSpeedUpLevel": Int(ref r, ref u.currentSpeedUpLevel, "user.currentSpeedUpLevel", w); break;
-                case "currentAtkSpeedUpLevel": Int(ref r, ref u.currentAtkSpeedUpLevel, "user.currentAtkSpeedUpLevel", w); break;
+                case "currentKeyCollected": Count(ref r, ref u.currentKeyCollected, "user.currentKeyCollected", w); break;
+                case "currentSpeedUpLevel": Count(ref r, ref u.currentSpeedUpLevel, "user.currentSpeedUpLevel", w); break;
+                case "currentAtkSpeedUpLevel": Count(ref r, ref u.currentAtkSpeedUpLevel, "user.currentAtkSpeedUpLevel", w); break;
                 case "purchasedNoAds": Bool(ref r, ref u.purchasedNoAds, "user.purchasedNoAds", w); break;
                 case "rated": Bool(ref r, ref u.rated, "user.rated", w); break;
-                case "sessionPlayed": Int(ref r, ref u.sessionPlayed, "user.sessionPlayed", w); break;
+                case "sessionPlayed": Count(ref r, ref u.sessionPlayed, "user.sessionPlayed", w); break;
                 case "giftTimer": Float(ref r, ref u.giftTimer, "user.giftTimer", w); break;
                 case "spinAvailableTime": Date(ref r, ref u.spinAvailableTime, "user.spinAvailableTime", w); break;
-                case "spinCounter": Int(ref r, ref u.spinCounter, "user.spinCounter", w); break;
+                case "spinCounter": Count(ref r, ref u.spinCounter, "user.spinCounter", w); break;
                 case "spinBoxUnboxStatus": ReadBoolArray(ref r, ref u.spinBoxUnboxStatus, "user.spinBoxUnboxStatus", w); break;
                 case "hasPlayerDoneTutorial": Bool(ref r, ref u.hasPlayerDoneTutorial, "user.hasPlayerDoneTutorial", w); break;
                 case "hasPlayerRatedOnce": Bool(ref r, ref u.hasPlayerRatedOnce, "user.hasPlayerRatedOnce", w); break;
-                case "levelPassCount": Int(ref r, ref u.levelPassCount, "user.levelPassCount", w); break;
+                case "levelPassCount": Count(ref r, ref u.levelPassCount, "user.levelPassCount", w); break;
                 case "isConsentUpdated": Bool(ref r, ref u.isConsentUpdated, "user.isConsentUpdated", w); break;
                 case "receivedDailyRewardSkin": Bool(ref r, ref u.receivedDailyRewardSkin, "user.receivedDailyRewardSkin", w); break;
-                case "dailyRewardClaimedCount": Int(ref r, ref u.dailyRewardClaimedCount, "user.dailyRewardClaimedCount", w); break;
+                case "dailyRewardClaimedCount": Count(ref r, ref u.dailyRewardClaimedCount, "user.dailyRewardClaimedCount", w); break;
                 case "lastDailyRewardClaimTime": Date(ref r, ref u.lastDailyRewardClaimTime, "user.lastDailyRewardClaimTime", w); break;
-                case "score": Int(ref r, ref u.score, "user.score", w); break;
+                case "score": Count(ref r, ref u.score, "user.score", w); break;
                 case "totalScoreOffset": Int(ref r, ref u.totalScoreOffset, "user.totalScoreOffset", w); break;
                 default: r.Skip(); break;
             }
@@ -218,7 +230,7 @@ public static partial class GameDataJson
             {
                 case "name": Text(ref r, ref e.name, new MemberPath(listPath, index, "name"), w); break;
                 case "unlocked": Bool(ref r, ref e.unlocked, new MemberPath(listPath, index, "unlocked"), w); break;
-                case "adsWatched": Int(ref r, ref e.adsWatched, new MemberPath(listPath, index, "adsWatched"), w); break;
+                case "adsWatched": Count(ref r, ref e.adsWatched, new MemberPath(listPath, index, "adsWatched"), w); break;
                 case "equiped": Bool(ref r, ref e.equiped, new MemberPath(listPath, index, "equiped"), w); break;
                 default: r.Skip(); break;
             }
@@ -233,8 +245,8 @@ public static partial class GameDataJson
         {
             switch (name[..n])
             {
-                case "offerCount": Int(ref r, ref v.offerCount, "victory.offerCount", w); break;
-                case "levelPassCount": Int(ref r, ref v.levelPassCount, "victory.levelPassCount", w); break;
+                case "offerCount": Count(ref r, ref v.offerCount, "victory.offerCount", w); break;
+                case "levelPassCount": Count(ref r, ref v.levelPassCount, "victory.levelPassCount", w); break;
                 case "currentSelectedSkinName": Text(ref r, ref v.currentSelectedSkinName, "victory.currentSelectedSkinName", w); break;
                 case "receivedPreviousSkin": Bool(ref r, ref v.receivedPreviousSkin, "victory.receivedPreviousSkin", w); break;
                 default: r.Skip(); break;
@@ -275,9 +287,9 @@ public static partial class GameDataJson
         {
             switch (name[..n])
             {
-                case "currentPotionNumber": Int(ref r, ref o.currentPotionNumber, "orvoPoison.currentPotionNumber", w); break;
-                case "currentPotionsFedToNewestOrvo": Int(ref r, ref o.currentPotionsFedToNewestOrvo, "orvoPoison.currentPotionsFedToNewestOrvo", w); break;
-                case "killedOrvoCount": Int(ref r, ref o.killedOrvoCount, "orvoPoison.killedOrvoCount", w); break;
+                case "currentPotionNumber": Count(ref r, ref o.currentPotionNumber, "orvoPoison.currentPotionNumber", w); break;
+                case "currentPotionsFedToNewestOrvo": Count(ref r, ref o.currentPotionsFedToNewestOrvo, "orvoPoison.currentPotionsFedToNewestOrvo", w); break;
+                case "killedOrvoCount": Count(ref r, ref o.killedOrvoCount, "orvoPoison.killedOrvoCount", w); break;
                 default: r.Skip(); break;
             }
         }

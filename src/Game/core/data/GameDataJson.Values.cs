@@ -64,41 +64,46 @@ public static partial class GameDataJson
         }
     }
 
-    private static bool Int(ref Utf8JsonReader r, ref int field, MemberPath path, List<string>? w)
+    /// <summary>A whole number within [<paramref name="min"/>, <paramref name="max"/>]; one outside is refused like a wrong kind.</summary>
+    private static bool Int(ref Utf8JsonReader r, ref int field, MemberPath path, List<string>? w, int min = int.MinValue, int max = int.MaxValue)
     {
         if (r.TokenType != JsonTokenType.Number) return Mismatch(ref r, path, "a whole number", w);
-        if (r.TryGetInt32(out int value))
+        int value;
+        if (!r.TryGetInt32(out value))
         {
-            field = value;
-            return true;
+            // 3.0 or 3e2 still name a whole number.
+            if (!r.TryGetDouble(out double d) || d != Math.Floor(d) || d is < int.MinValue or > int.MaxValue)
+                return Mismatch(ref r, path, "a 32-bit whole number", w);
+            value = (int)d;
         }
-        // 3.0 or 3e2 still name a whole number.
-        if (r.TryGetDouble(out double d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue)
-        {
-            field = (int)d;
-            return true;
-        }
-        return Mismatch(ref r, path, "a 32-bit whole number", w);
+        if (value < min || value > max) return OutOfRange(path, value, min, max, w);
+        field = value;
+        return true;
     }
 
-    private static bool Float(ref Utf8JsonReader r, ref float field, MemberPath path, List<string>? w)
+    /// <summary>A count of things or events: never negative, and far below where adding to it could overflow.</summary>
+    private static bool Count(ref Utf8JsonReader r, ref int field, MemberPath path, List<string>? w) =>
+        Int(ref r, ref field, path, w, 0, MaxCount);
+
+    /// <summary>Coins: never negative, and with room for every reward the game can add.</summary>
+    private static bool Money(ref Utf8JsonReader r, ref int field, MemberPath path, List<string>? w) =>
+        Int(ref r, ref field, path, w, 0, MaxMoney);
+
+    /// <summary>A float within [<paramref name="min"/>, <paramref name="max"/>]; NaN and the infinities are outside every range.</summary>
+    private static bool Float(ref Utf8JsonReader r, ref float field, MemberPath path, List<string>? w, float min = float.MinValue, float max = float.MaxValue)
     {
+        float value;
         if (r.TokenType == JsonTokenType.Number)
         {
-            if (r.TryGetSingle(out float value) && float.IsFinite(value))
-            {
-                field = value;
-                return true;
-            }
-            return Mismatch(ref r, path, "a number within the float range", w);
+            if (!r.TryGetSingle(out value) || !float.IsFinite(value)) return Mismatch(ref r, path, "a number within the float range", w);
         }
-        if (r.TokenType == JsonTokenType.String)
-        {
-            if (r.ValueTextEquals("NaN"u8)) { field = float.NaN; return true; }
-            if (r.ValueTextEquals("Infinity"u8)) { field = float.PositiveInfinity; return true; }
-            if (r.ValueTextEquals("-Infinity"u8)) { field = float.NegativeInfinity; return true; }
-        }
-        return Mismatch(ref r, path, "a number", w);
+        else if (r.TokenType == JsonTokenType.String && r.ValueTextEquals("NaN"u8)) value = float.NaN;
+        else if (r.TokenType == JsonTokenType.String && r.ValueTextEquals("Infinity"u8)) value = float.PositiveInfinity;
+        else if (r.TokenType == JsonTokenType.String && r.ValueTextEquals("-Infinity"u8)) value = float.NegativeInfinity;
+        else return Mismatch(ref r, path, "a number", w);
+        if (!(value >= min && value <= max)) return OutOfRange(path, value, min, max, w);
+        field = value;
+        return true;
     }
 
     /// <summary>An offset (+07:00) converts to local time, "Z" gives a UTC time, no suffix an unspecified one.</summary>
@@ -116,9 +121,27 @@ public static partial class GameDataJson
     {
         switch (r.TokenType)
         {
-            case JsonTokenType.String: field = r.GetString(); return true;
+            case JsonTokenType.String:
+                if (!TryGetText(ref r, out var text)) return Mismatch(ref r, path, "a text of valid characters", w);
+                field = text;
+                return true;
             case JsonTokenType.Null: field = null; return true;
             default: return Mismatch(ref r, path, "a text or null", w);
+        }
+    }
+
+    /// <summary>The string the reader is on; false when its escapes spell no valid text (a lone surrogate such as \ud800).</summary>
+    private static bool TryGetText(ref Utf8JsonReader r, out string? text)
+    {
+        try
+        {
+            text = r.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
         }
     }
 
@@ -129,13 +152,26 @@ public static partial class GameDataJson
         return false;
     }
 
+    private static bool OutOfRange(MemberPath path, double value, double min, double max, List<string>? w)
+    {
+        bool noMin = min <= int.MinValue, noMax = max >= int.MaxValue;
+        string allowed = noMin && noMax ? "a finite number"
+            : noMin ? "at most " + Number(max)
+            : noMax ? "at least " + Number(min)
+            : "from " + Number(min) + " to " + Number(max);
+        Warn(w, path, Number(value) + " is out of range (expected " + allowed + "); the default is kept");
+        return false;
+    }
+
+    private static string Number(double v) => v.ToString("G9", CultureInfo.InvariantCulture);
+
     private static void Warn(List<string>? w, MemberPath path, string text) => w?.Add(path + ": " + text);
 
     private static string Describe(ref Utf8JsonReader r) => r.TokenType switch
     {
         JsonTokenType.StartObject => "an object",
         JsonTokenType.StartArray => "an array",
-        JsonTokenType.String => "the text \"" + Shorten(r.GetString()) + "\"",
+        JsonTokenType.String => TryGetText(ref r, out var text) ? "the text \"" + Shorten(text) + "\"" : "a text that is not valid Unicode",
         JsonTokenType.Number => "the number " + Shorten(System.Text.Encoding.UTF8.GetString(r.ValueSpan)),
         JsonTokenType.True => "true",
         JsonTokenType.False => "false",
@@ -143,7 +179,12 @@ public static partial class GameDataJson
         _ => r.TokenType.ToString(),
     };
 
-    private static string Shorten(string? text) => text is null || text.Length <= 40 ? text ?? "" : text[..40] + "…";
+    private static string Shorten(string? text)
+    {
+        if (text is null || text.Length <= 40) return text ?? "";
+        int cut = char.IsHighSurrogate(text[39]) ? 39 : 40; // never split a pair
+        return text[..cut] + "…";
+    }
 
     private static bool TryPushNotificationType(string name, out PushNotificationType type)
     {

@@ -35,6 +35,7 @@ public static class DefeatScreenLayout
 
         var revive = UiBuild.Rect(card.Transform, "Revive", ScreenKit.Bottom, new Vector2(0f, 70f), new Vector2(520f, 120f));
         screen.reviveButton = UiBuild.Button(revive, "REVIVE", Color.Hex("#2FBF4A"), 60f);
+        revive.GameObject.AddComponent<UIShakeHandmade>();
         var clockTrack = UiBuild.Rect(card.Transform, "ReviveClock", ScreenKit.Bottom, new Vector2(0f, 34f), new Vector2(520f, 18f));
         MatchIcons.Plate(clockTrack, UiPalette.BarTrack, 9f);
         var fill = MatchIcons.Plate(UiBuild.Fill(clockTrack.Transform, "Fill"), UiPalette.Gold, 9f);

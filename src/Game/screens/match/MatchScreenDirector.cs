@@ -35,35 +35,35 @@ public sealed class MatchScreenDirector : QnBehaviour
 
     private void Follow(Level? level)
     {
-        if (_state is { } old)
-        {
-            old.PlayerInView.Remove(OnPlayerInView);
-            old.HalfTimeArrived.Remove(OnHalfTime);
-            old.ChestOpened.Remove(OnChestOpened);
-            old.FeedLine.Remove(PlayScreen.ShowNotification);
-            old.PlayerMessage.Remove(OnPlayerMessage);
-            old.AliveCountsChanged.Remove(OnAliveCounts);
-            old.SurvivorSlotChanged.Remove(OnSurvivorSlot);
-            old.OutcomeDecided.Remove(OnOutcome);
-            old.ResultDue.Remove(OnResultDue);
-            old.KeyCollected.Remove(PlayScreen.IncreaseKey);
-            old.SurvivorKilledByPlayer.Remove(PlayScreen.PlayerKillAsDorozad);
-            old.EquipmentChanged.Remove(PlayScreen.CheckPlayerEquipment);
-        }
+        if (_state is { } old) Wire(old, false);
         _state = level?.State;
-        if (_state is not { } s) return;
-        s.PlayerInView.Add(OnPlayerInView);
-        s.HalfTimeArrived.Add(OnHalfTime);
-        s.ChestOpened.Add(OnChestOpened);
-        s.FeedLine.Add(PlayScreen.ShowNotification);
-        s.PlayerMessage.Add(OnPlayerMessage);
-        s.AliveCountsChanged.Add(OnAliveCounts);
-        s.SurvivorSlotChanged.Add(OnSurvivorSlot);
-        s.OutcomeDecided.Add(OnOutcome);
-        s.ResultDue.Add(OnResultDue);
-        s.KeyCollected.Add(PlayScreen.IncreaseKey);
-        s.SurvivorKilledByPlayer.Add(PlayScreen.PlayerKillAsDorozad);
-        s.EquipmentChanged.Add(PlayScreen.CheckPlayerEquipment);
+        if (_state is { } s) Wire(s, true);
+    }
+
+    private void Wire(MatchState s, bool on)
+    {
+        Toggle(s.PlayerInView, OnPlayerInView, on);
+        Toggle(s.HalfTimeArrived, OnHalfTime, on);
+        Toggle(s.ChestOpened, OnChestOpened, on);
+        Toggle(s.FeedLine, PlayScreen.ShowNotification, on);
+        Toggle(s.PlayerMessage, OnPlayerMessage, on);
+        Toggle(s.AliveCountsChanged, OnAliveCounts, on);
+        Toggle(s.SurvivorSlotChanged, OnSurvivorSlot, on);
+        Toggle(s.OutcomeDecided, OnOutcome, on);
+        Toggle(s.ResultDue, OnResultDue, on);
+        Toggle(s.KeyCollected, PlayScreen.IncreaseKey, on);
+        Toggle(s.SurvivorKilledByPlayer, PlayScreen.PlayerKillAsDorozad, on);
+        Toggle(s.EquipmentChanged, PlayScreen.CheckPlayerEquipment, on);
+    }
+
+    private static void Toggle(Signal signal, Action listener, bool on)
+    {
+        if (on) signal.Add(listener); else signal.Remove(listener);
+    }
+
+    private static void Toggle<T>(Signal<T> signal, Action<T> listener, bool on)
+    {
+        if (on) signal.Add(listener); else signal.Remove(listener);
     }
 
     private static void OnPlayerInView(bool first) => PlayScreen.Show(first);

@@ -2,6 +2,7 @@ using Dorozad.AudioFx;
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Match;
+using Dorozad.Services;
 
 namespace Dorozad.Screens.Match;
 
@@ -67,16 +68,12 @@ public sealed partial class PlayScreen
         leftAttackButton?.GameObject.SetActive(active);
     }
 
-    /// <summary>The nextbot player's kill: a sound and the view overlay snapping in and back.</summary>
+    /// <summary>The nextbot player's kill: a jolt, a sound and the view overlay snapping in and back.</summary>
     public static void PlayerKillAsDorozad(bool isFemale)
     {
+        QnVibrate.Haptic(QnHapticTypes.RigidImpact);
         AudioAssistant.Shot(isFemale ? TypeSound.FemaleKill : TypeSound.PlayerKill);
-        var pov = Panel?.playerPOV;
-        if (pov is null) return;
-        var t = pov.Transform;
-        pov.Runtime.Tweens.KillAll(t);
-        t.LocalScale = System.Numerics.Vector3.One;
-        t.TweenLocalScale(0.6f, 0.25f).OnComplete(() => t.TweenLocalScale(1f, 0.25f));
+        Panel?.playerPOVShrink?.ShrinkImmediately();
     }
 
     /// <summary>A key picked up in the level: the key counter slides in, shows the keys now held, and slides out.</summary>

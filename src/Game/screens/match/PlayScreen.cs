@@ -42,6 +42,8 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     public GameObject? dorozadPOV;
     public GameObject? survivorPOV;
     public RectTransform? playerPOV;
+    /// <summary>Squeezes the overlay when the player kills.</summary>
+    public UIShrinkFast? playerPOVShrink;
     public readonly List<Image> dorozadAvatars = new();
     public TimeUpTimerContainer? timeUpTimerContainer;
     public SurvivorIconContainer? survivorIconContainer;
@@ -49,6 +51,10 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     public TutorialPanel? tutorialPanel;
     public GameObject? playPanel;
     public GameObject? objectivePlate;
+    /// <summary>The on-screen jump, sprint and crouch buttons, shown with the on-screen controls.</summary>
+    public TempPlayScreen? tempPlayScreen;
+    /// <summary>A developer's row of free buffs, built only when the run has debug tools on.</summary>
+    public BuffButtonZone? buffButtonZone;
 
     private Level? _currentLevel;
     private float _halfTimeMark;
@@ -60,6 +66,9 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
     private Routine? _intro;
 
     public bool IsShowing { get; private set; }
+
+    /// <summary>Touch play, or a player who asked for the on-screen controls (the --on-screen-controls flag).</summary>
+    public bool OnScreenControlsShown => !isPlayingByPC || GameContext.Current?.OnScreenControls == true;
     public float HalfTimeMark => _halfTimeMark;
     public bool IsIntroRunning => _levelIntroTimer > 0f;
 
@@ -145,6 +154,7 @@ public sealed partial class PlayScreen : UIPanel, IAutoplayPanel
             if (_intro is not null) StopCoroutine(_intro);
             _intro = StartCoroutine(IntroCountdown(IntroSeconds));
         }
+        tempPlayScreen?.ShowFor(level?.Player?.PlayerMovementController, OnScreenControlsShown);
         CheckPlayerEquipment();
         SetProgressBar(false);
         SetActiveBuffShow(true);

@@ -39,6 +39,7 @@ public static class PlayScreenLayout
         BuildFeedAndBuffs(screen, body);
         BuildCentre(screen, body);
         BuildButtons(screen, body);
+        BuildOnScreenControls(screen, body);
         BuildKeyCounter(screen, body);
         BuildTutorial(screen, root);
         return screen;
@@ -48,6 +49,7 @@ public static class PlayScreenLayout
     {
         var pov = UiBuild.Fill(root.Transform, "POV");
         screen.playerPOV = pov;
+        screen.playerPOVShrink = pov.GameObject.AddComponent<UIShrinkFast>();
         var hunter = UiBuild.Fill(pov.Transform, "DorozadPOV");
         var frame = MatchIcons.Plate(hunter, new Color(0f, 0f, 0f, 0f));
         frame.OutlineColor = Color.Hex("#C0101878");
@@ -174,7 +176,46 @@ public static class PlayScreenLayout
         {
             var win = UiBuild.Rect(body.Transform, "DebugWin", BottomLeft, new Vector2(32f, 90f), new Vector2(220f, 70f));
             screen.winButton = UiBuild.Button(win, "WIN (debug)", Color.Hex("#3A3350"), 30f);
+            BuildBuffButtons(screen, body);
         }
+    }
+
+    /// <summary>Jump, sprint and crouch in a row over the attack buttons, where a right thumb reaches them.</summary>
+    private static void BuildOnScreenControls(PlayScreen screen, RectTransform body)
+    {
+        var holder = UiBuild.Fill(body.Transform, "OnScreenControls");
+        var controls = holder.GameObject.AddComponent<TempPlayScreen>();
+        Button Round(string name, string label, float x, Color color)
+        {
+            var rect = UiBuild.Rect(holder.Transform, name, BottomRight, new Vector2(x, 320f), new Vector2(150f, 150f));
+            var b = UiBuild.Button(rect, label, color, 30f);
+            rect.GameObject.GetComponent<Image>()!.CornerRadius = 75f;
+            return b;
+        }
+        controls.crouchButton = Round("Crouch", "CROUCH", -420f, UiPalette.PanelLight);
+        controls.sprintButton = Round("Sprint", "SPRINT", -240f, UiPalette.PanelLight);
+        controls.jumpButton = Round("Jump", "JUMP", -60f, UiPalette.AccentSoft);
+        screen.tempPlayScreen = controls;
+        holder.GameObject.SetActive(false);
+    }
+
+    /// <summary>The developer's buff row, one button per buff, over the debug win button.</summary>
+    private static void BuildBuffButtons(PlayScreen screen, RectTransform body)
+    {
+        var row = UiBuild.Rect(body.Transform, "BuffButtons", BottomLeft, new Vector2(32f, 180f), new Vector2(4f * 110f, 100f));
+        var zone = row.GameObject.AddComponent<BuffButtonZone>();
+        Button Buff(BuffType type, int i)
+        {
+            var rect = UiBuild.Rect(row.Transform, type.ToString(), BottomLeft, new Vector2(i * 110f, 0f), new Vector2(100f, 100f));
+            var b = UiBuild.Button(rect, "", MatchIcons.BuffColor(type), 30f);
+            UiBuild.Icon(UiBuild.Rect(rect.Transform, "Icon", Middle, Vector2.Zero, new Vector2(64f, 64f)), UiIcons.ForBuff(type));
+            return b;
+        }
+        zone.invisibleButton = Buff(BuffType.Invisible, 0);
+        zone.speedUpButton = Buff(BuffType.SpeedUp, 1);
+        zone.freezeButton = Buff(BuffType.Freeze, 2);
+        zone.scanButton = Buff(BuffType.Scan, 3);
+        screen.buffButtonZone = zone;
     }
 
     private static void BuildKeyCounter(PlayScreen screen, RectTransform body)

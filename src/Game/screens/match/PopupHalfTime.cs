@@ -159,13 +159,7 @@ public sealed class PopupHalfTime : UIPanel, IAutoplayPanel
         if (_shrinking) return false;
         if (Gm.data.user.currentMoney < price)
         {
-            // The notification popup is not built yet; the message shows on this popup for the same time.
-            if (messageText is not null)
-            {
-                messageText.Content = "Not enough money";
-                Runtime.Tweens.KillAll(messageText);
-                Runtime.Tweens.DelayedCall(MessageSeconds, () => messageText.Content = "").SetTarget(messageText);
-            }
+            Meta.PopupNotification.Show("Not enough money", MessageSeconds);
             return false;
         }
         Gm.SpendMoney(price);

@@ -21,6 +21,7 @@ public static class PopupHalfTimeLayout
         var close = UiBuild.Rect(card.Transform, "Close", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(96f, 96f));
         popup.buttonClose = UiBuild.Button(close, "X", UiPalette.Accent, 52f);
         close.GameObject.GetComponent<Image>()!.CornerRadius = 48f;
+        close.GameObject.AddComponent(new BackButtonVisual { isClose = true });
 
         popup.buttonBuff1 = OfferCard(card, "Buff1", Enum.GetValues<BuffType>().Select(t => (MatchIcons.BuffColor(t), MatchIcons.BuffMark(t))));
         popup.buttonBuff2 = OfferCard(card, "Buff2", Enum.GetValues<BuffType>().Select(t => (MatchIcons.BuffColor(t), MatchIcons.BuffMark(t))));

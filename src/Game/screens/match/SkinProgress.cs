@@ -96,8 +96,9 @@ public sealed class SkinProgress : QnBehaviour
     public void CheckIfFulfillTheTarget()
     {
         if (!IsSkinAchievable()) return;
-        // The skin offer popup is not built yet: the offer is logged, and the target moves on as it would.
+        // The offer popup decides whether the player takes the skin; the target moves on either way.
         Runtime.Log.Info("offer: skin " + _currentSelectedSkinName + " is ready to take");
+        Meta.PopupOfferItem.Show(_currentSelectedSkinName);
         Gm.CompleteSkinOffer();
         _currentNumberOfLevelPassed = 0;
         _numberOfOfferTime = Gm.data.victory.offerCount;

@@ -151,6 +151,7 @@ public sealed class VictoryScreen : UIPanel, IAutoplayPanel
     {
         if (_claimed) return;
         AudioAssistant.Shot(TypeSound.Button);
+        QnVibrate.Haptic(QnHapticTypes.RigidImpact);
         RefreshClaimValue();
         Pay(claimMultiplied?.RewardValue ?? _totalRewardMoney);
     }

@@ -19,6 +19,7 @@ public static class VictoryScreenLayout
         MatchIcons.Plate(glow, Color.Hex("#FFC93C14"), 85f);
         screen.victoryEffect = glow.GameObject;
         ScreenKit.Title(root.Transform, "VICTORY!", new Vector2(0f, -50f), 130f, UiPalette.Gold);
+        foreach (float x in new[] { -450f, 450f }) Star(root, x);
         screen.walletText = ScreenKit.Wallet(root.Transform);
 
         BuildSkinProgress(screen, root);
@@ -77,12 +78,25 @@ public static class VictoryScreenLayout
 
         var claim = UiBuild.Rect(card.Transform, "ClaimMultiplied", ScreenKit.Bottom, new Vector2(0f, 170f), new Vector2(560f, 120f));
         screen.claimMultiplyButton = UiBuild.Button(claim, "CLAIM", Color.Hex("#2FBF4A"), 56f);
+        // The ad offer wobbles now and then to catch the eye.
+        claim.GameObject.AddComponent<UIShakeHandmade>();
         screen.claimMultiplied = claim.GameObject.AddComponent<ClaimMultipliedRewardButton>();
         screen.claimMultiplied.multipliedRewardText = claim.GameObject.GetComponentInChildren<Text>(true);
 
         var plain = UiBuild.Rect(card.Transform, "ClaimBase", ScreenKit.Bottom, new Vector2(0f, 50f), new Vector2(380f, 84f));
         screen.backToMainScreenButton = UiBuild.Button(plain, "Just", UiPalette.PanelLight, 40f);
         screen.ordinaryRewardText = plain.GameObject.GetComponentInChildren<Text>(true);
+    }
+
+    /// <summary>A star beside the title that whirls in as the screen shows.</summary>
+    private static void Star(RectTransform root, float x)
+    {
+        var star = UiBuild.Rect(root.Transform, "Star", ScreenKit.Top, new Vector2(x, -134f), new Vector2(120f, 120f));
+        star.Pivot = new Vector2(0.5f, 0.5f);
+        UiBuild.Icon(star, UiIcons.Star);
+        var spin = star.GameObject.AddComponent<UIRotate>();
+        spin.rotationNumber = 2;
+        spin.totalDuration = 0.8f;
     }
 
     private static void Zone(RectTransform bar, float from, float to, Color color, string label)

@@ -3,12 +3,12 @@ using Dorozad.Engine;
 namespace Dorozad.Screens.Meta;
 
 /// <summary>
-/// What the lobby does when the game manager says the timed gift is ready or a rating is due. Until the gift and
-/// rate popups exist each is only logged.
+/// What the lobby does when the game manager says the timed gift is ready or a rating is due. The gift popup
+/// is still to come, so the gift is only logged.
 /// </summary>
 public static class LobbyPrompts
 {
     public static void OfferGift() => Runtime.Current?.Log.Info("gift: the timed gift is ready");
 
-    public static void AskForRating() => Runtime.Current?.Log.Info("rate: the rate-us prompt is due");
+    public static void AskForRating() => PopupRate.Show();
 }

@@ -176,21 +176,21 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
     public void ShowShop()
     {
         AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        GUIManager.Instance?.NewPanel(UiPanelType.ShopScreen).OnAppear();
+        ShopScreen.Show();
     }
 
-    /// <summary>The poison bonus. Its scene has no screens yet, so its placeholder opens here and leads back to the lobby.</summary>
+    /// <summary>The poison bonus: its scene loads behind the loading screen and opens the poison screen.</summary>
     public void SwitchPlayMode()
     {
         AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        GUIManager.Instance?.NewPanel(UiPanelType.PoisonOrvoScreen).OnAppear();
+        Gm.SwitchScene(SceneIndex.Bonus);
     }
 
     public void SetSurvivorAvatar(string? image) => _survivorAvatar = image;
 
     public Button? AutoplayChoice() => _currentPhase switch
     {
-        MainScreenPhase.FirstScreen when firstScreen.GameObject.ActiveSelf => firstScreen.playButton,
+        MainScreenPhase.FirstScreen when firstScreen.GameObject.ActiveSelf => firstScreen.AutoplayChoice(),
         MainScreenPhase.RoleSelectScreen => GameContext.Current?.Autoplay == GameRole.Dorozad
             ? roleSelectScreen.buttonSelectDorozad.chooseDorozadButton
             : roleSelectScreen.buttonSelectSurvivor.chooseSurvivorButton,

@@ -10,13 +10,11 @@ namespace Dorozad.Screens.Services;
 /// </summary>
 public static class ServicePrompts
 {
-    public const string NoInternetText = "No internet connection. Please check your connection and try again.";
-
     private static GUIManager? Gui => GUIManager.Exists && GUIManager.Instance!.IsInitialized ? GUIManager.Instance : null;
 
-    public static void Notice(string text, float seconds) => ServiceNoticePopup.Show(UiPanelType.PopupNotification, text, seconds);
+    public static void Notice(string text, float seconds) => Meta.PopupNotification.Show(text, seconds);
 
-    public static void NoInternet() => ServiceNoticePopup.Show(UiPanelType.PopupNoInternet, NoInternetText, 3f);
+    public static void NoInternet() => Meta.PopupNoInternet.Show();
 
     public static void ShowIdleWarning(float seconds) => NotiAds.Show(seconds);
 

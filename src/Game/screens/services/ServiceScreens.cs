@@ -16,8 +16,6 @@ public static class ServiceScreens
     public static IEnumerable<PanelTemplate> Templates()
     {
         yield return NotiAds.Template();
-        yield return ServiceNoticePopup.Template(UiPanelType.PopupNoInternet);
-        yield return ServiceNoticePopup.Template(UiPanelType.PopupNotification);
         yield return HouseAdCard.Template();
         yield return PopupTestStore.Template();
         yield return PopupNotificationPermission.Template();

@@ -176,8 +176,9 @@ public sealed class AppOpenAdManager
     /// <summary>The start-up ad: shown when allowed; either way the loader no longer waits for it.</summary>
     public void ShowOpenAppAd()
     {
-        if (shouldShowOpenAds) ShowAoa();
+        // Set first: the ad's end may load the next one at once, and that one is not a start-up ad.
         showedFirstOpenAd = true;
+        if (shouldShowOpenAds) ShowAoa();
     }
 
     public void ShowResumeAppAd()

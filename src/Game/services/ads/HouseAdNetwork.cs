@@ -35,8 +35,8 @@ public sealed class HouseAdNetwork : IAdNetwork
     /// <summary>Tuning that the game's configuration does not override (a dependable stand-in for tests).</summary>
     public GameData.HouseAdConfig? FixedConfig { get; }
 
-    /// <summary>Loads are answered on the next advance whatever the configured delay (runs nobody waits through).</summary>
-    public bool ImmediateAnswers { get; init; }
+    /// <summary>When a load is answered; after the configured delay unless set.</summary>
+    public HouseAdLoadTiming Loads { get; init; }
 
     /// <summary>Draws the card and the banner; set by the game once its screens exist.</summary>
     public IHouseAdPresenter? Presenter { get; set; }
@@ -57,7 +57,8 @@ public sealed class HouseAdNetwork : IAdNetwork
     public void Load(AdsType type, string unitId)
     {
         if (_loaded.ContainsKey(type) || _pending.Exists(p => p.Type == type)) return;
-        _pending.Add((type, unitId, ImmediateAnswers ? 0f : _config.loadDelay));
+        if (Loads == HouseAdLoadTiming.AtOnce) { Answer(type, unitId); return; }
+        _pending.Add((type, unitId, Loads == HouseAdLoadTiming.NextFrame ? 0f : _config.loadDelay));
     }
 
     public bool IsReady(AdsType type) => _loaded.ContainsKey(type);
@@ -75,15 +76,18 @@ public sealed class HouseAdNetwork : IAdNetwork
             _pending.RemoveAt(i);
             due.Insert(0, (p.Type, p.UnitId));
         }
-        foreach (var (type, unit) in due)
+        foreach (var (type, unit) in due) Answer(type, unit);
+    }
+
+    /// <summary>A unit filled at the configured rate, or a failure.</summary>
+    private void Answer(AdsType type, string unit)
+    {
+        if (_fill.NextDouble() < _config.fillRate)
         {
-            if (_fill.NextDouble() < _config.fillRate)
-            {
-                _loaded[type] = unit;
-                Raise(new AdNetworkEvent(type, AdNetworkEventKind.Loaded, unit));
-            }
-            else Raise(new AdNetworkEvent(type, AdNetworkEventKind.LoadFailed, unit, Error: "no fill"));
+            _loaded[type] = unit;
+            Raise(new AdNetworkEvent(type, AdNetworkEventKind.Loaded, unit));
         }
+        else Raise(new AdNetworkEvent(type, AdNetworkEventKind.LoadFailed, unit, Error: "no fill"));
     }
 
     public void Show(AdsType type, string placement)

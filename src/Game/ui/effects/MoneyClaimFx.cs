@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.Services;
 
 namespace Dorozad.UI;
 
@@ -90,6 +91,7 @@ public sealed class MoneyClaimFx : QnBehaviour
 
     private void Land(RectTransform coin, int part)
     {
+        QnVibrate.Haptic(QnHapticTypes.LightImpact);
         if (credit is not null) credit(part);
         else Gm?.AddMoney(part);
         OnCoinLanded.Dispatch(part);

@@ -1,5 +1,7 @@
+using Dorozad.Autoplay;
 using Dorozad.Core;
 using Dorozad.Engine;
+using Dorozad.Screens.Meta;
 
 namespace Dorozad.Tests.Core.Manager;
 
@@ -8,14 +10,23 @@ internal sealed class GameRun
 {
     public static readonly DateTime Now = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
 
-    public GameRun(IPreferenceStore? store = null, int? startLevel = null, int seed = 7, GameRole? autoplay = null, Dorozad.Services.ServiceSet? services = null)
+    public GameRun(IPreferenceStore? store = null, int? startLevel = null, int seed = 7, GameRole? autoplay = null, string? contentRoot = null,
+        AutoplaySkill skill = AutoplaySkill.Regular, bool onScreenControls = false, bool debugTools = false,
+        Dorozad.Services.ServiceSet? services = null)
     {
         Log = new MemoryLogSink();
         Runtime = new Runtime(log: Log, seed: seed);
         Host = new HeadlessHost(Runtime);
         Store = store ?? new MemoryPreferenceStore();
-        GameBootstrap.Start(Runtime, new GameContext(Store, ContentLocator.FindContentRoot()!) { Now = () => Time, StartRegularLevel = startLevel, Autoplay = autoplay, Services = services });
+        _autoplay = autoplay;
+        GameBootstrap.Start(Runtime, new GameContext(Store, contentRoot ?? ContentLocator.FindContentRoot()!)
+        {
+            Now = () => Time, StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
+            OnScreenControls = onScreenControls, DebugTools = debugTools, Services = services,
+        });
     }
+
+    private readonly GameRole? _autoplay;
 
     /// <summary>The run's "now"; a test may move it on.</summary>
     public DateTime Time { get; set; } = Now;
@@ -26,9 +37,16 @@ internal sealed class GameRun
     public IPreferenceStore Store { get; }
     public GameManager Gm => GameManager.Instance!;
 
+    /// <summary>Runs until the gameplay scene is ready. A fresh save asks for consent first: agreed here, or by the bot when it plays.</summary>
     public GameRun Ready()
     {
-        Assert.True(Host.RunUntil(() => GameBootstrap.IsGameplayReady(Runtime), 600), "the gameplay scene never became ready");
+        bool ready() => GameBootstrap.IsGameplayReady(Runtime);
+        Assert.True(Host.RunUntil(() => ready() || (_autoplay is null && PopupConsent.Instance is not null), 600), "the gameplay scene never became ready");
+        if (!ready())
+        {
+            PopupConsent.Instance!.agreeButton.Press();
+            Assert.True(Host.RunUntil(ready, 600), "the gameplay scene never became ready after consent");
+        }
         return this;
     }
 

@@ -8,10 +8,20 @@ internal static partial class DesignDefaults
 {
     private static List<DorozadConfigInfor> CreateDorozads() => new()
     {
-        Dorozad("Grinmaw", "#1A0D0D", "#E8D9C5", EyeStyle.Hollow, MouthStyle.Fangs, "#C21E1E"),
-        Dorozad("Wailsy", "#0D1420", "#BFD4E0", EyeStyle.Spiral, MouthStyle.Scream, "#3FA7D6"),
-        Dorozad("Bonko", "#201A05", "#F2C94C", EyeStyle.Googly, MouthStyle.Grin, "#6B3E1E"),
-        Dorozad("Murkle", "#0F1A0F", "#8FAE7A", EyeStyle.Slit, MouthStyle.Stitched, "#E0E34A"),
+        Dorozad("Grinmaw", "#1A0D0D", "#E8D9C5", EyeStyle.Hollow, MouthStyle.Fangs, "#C21E1E", Voice(VoiceTimbre.Growl, 72f, 33, 45, 24f, 0.85f)),
+        Dorozad("Wailsy", "#0D1420", "#BFD4E0", EyeStyle.Spiral, MouthStyle.Scream, "#3FA7D6", Voice(VoiceTimbre.Wail, 60f, 64, 76, 28f, 0.7f)),
+        Dorozad("Bonko", "#201A05", "#F2C94C", EyeStyle.Googly, MouthStyle.Grin, "#6B3E1E", Voice(VoiceTimbre.Chime, 132f, 67, 81, 20f, 0.75f)),
+        Dorozad("Murkle", "#0F1A0F", "#8FAE7A", EyeStyle.Slit, MouthStyle.Stitched, "#E0E34A", Voice(VoiceTimbre.Drone, 54f, 36, 48, 22f, 0.85f)),
+    };
+
+    private static DorozadVoice Voice(VoiceTimbre timbre, float tempo, int low, int high, float distance, float volume) => new()
+    {
+        timbre = timbre,
+        tempo = tempo,
+        lowNote = low,
+        highNote = high,
+        audibleDistance = distance,
+        volume = volume,
     };
 
     // The default skin comes first: a fresh save owns and wears it. "Grey_Cat" dresses tutorial survivors,
@@ -39,8 +49,10 @@ internal static partial class DesignDefaults
         Pet("Pet_Fox", 5000, 4, PetSpecies.Fox, "#E8702A", "#FFFFFF", "#2B1B0E", exclusive: true),
     };
 
-    private static DorozadConfigInfor Dorozad(string name, string background, string skin, EyeStyle eyes, MouthStyle mouth, string accent) => new()
+    private static DorozadConfigInfor Dorozad(string name, string background, string skin, EyeStyle eyes, MouthStyle mouth, string accent,
+        DorozadVoice voice) => new()
     {
+        voice = voice,
         dorozadModelPrefab = "NB_" + name,
         dorozadAvatar = "NB_" + name,
         dorozadArm = "Arm_" + name,

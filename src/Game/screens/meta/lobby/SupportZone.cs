@@ -1,0 +1,77 @@
+using Dorozad.Core;
+using Dorozad.Engine;
+using Dorozad.Services;
+using Dorozad.UI;
+
+namespace Dorozad.Screens.Meta;
+
+/// <summary>
+/// The lobby's lucky wheel and gift buttons with their "ready" markers and the gift countdown, and the poison
+/// bonus's marker. The markers follow the saved timers every frame.
+/// </summary>
+public sealed class SupportZone : QnBehaviour
+{
+    public Button buttonLuckyWheel = null!, buttonGift = null!;
+    public GameObject buttonLuckyWheelReadyNoti = null!, buttonGiftReadyNoti = null!, buttonPoisonReadyNoti = null!;
+    public GameObject giftTimerBadge = null!;
+    public Text giftTimerText = null!;
+
+    protected override void OnEnable()
+    {
+        buttonLuckyWheel.OnClick.Add(OnButtonLuckyWheelPressed);
+        buttonGift.OnClick.Add(OnButtonGiftPressed);
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        buttonLuckyWheel.OnClick.Remove(OnButtonLuckyWheelPressed);
+        buttonGift.OnClick.Remove(OnButtonGiftPressed);
+    }
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        if (GameManager.Instance?.data is not { } data) return;
+        var user = data.user;
+        buttonLuckyWheelReadyNoti.SetActive(LuckyWheelReady(user, GameContext.Current?.Now() ?? DateTime.Now));
+        bool giftReady = user.giftTimer <= 0f;
+        buttonGiftReadyNoti.SetActive(giftReady);
+        giftTimerBadge.SetActive(!giftReady);
+        if (!giftReady) giftTimerText.Content = GiftCountdown(user.giftTimer);
+        buttonPoisonReadyNoti.SetActive(data.orvoPoison.currentPotionNumber > 0);
+    }
+
+    /// <summary>Whole seconds left as minutes and seconds: "09:59".</summary>
+    public static string GiftCountdown(float seconds)
+    {
+        int s = Math.Max(0, (int)seconds);
+        return string.Format("{0:00}:{1:00}", s / 60, s % 60);
+    }
+
+    /// <summary>The free spin is due, or a prize box (one per five spins) waits to be opened.</summary>
+    public static bool LuckyWheelReady(UserData user, DateTime now)
+    {
+        if ((user.spinAvailableTime - now).TotalSeconds <= 0) return true;
+        if (user.spinCounter <= 4) return false;
+        for (int i = 0; i < user.spinCounter / 5 && i < user.spinBoxUnboxStatus.Length; i++)
+            if (!user.spinBoxUnboxStatus[i]) return true;
+        return false;
+    }
+
+    public void OnButtonLuckyWheelPressed() => Open(UiPanelType.LuckyWheelScreen);
+
+    public void OnButtonGiftPressed() => Open(UiPanelType.PopupGift);
+
+    public void ShowLuckyWheel() => OnButtonLuckyWheelPressed();
+    public void ShowGift() => OnButtonGiftPressed();
+
+    // The wheel and the gift are built by their own screens; until then their panels stand in.
+    private static void Open(UiPanelType type)
+    {
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
+        QnVibrate.Haptic(QnHapticTypes.RigidImpact);
+        GUIManager.Instance?.NewPanel(type).OnAppear();
+    }
+}
