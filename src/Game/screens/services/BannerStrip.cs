@@ -7,8 +7,8 @@ using Dorozad.UI;
 namespace Dorozad.Screens.Services;
 
 /// <summary>
-/// The house network's banner: a strip along the bottom of the menu screens (the lobby and the meta-game screens,
-/// never a match or its results), with a way to remove ads. It shows while the network displays a banner, ads
+/// The house network's banner: a strip along an edge of the menu screens that leave one free (never a match or its
+/// results), with a way to remove ads. It shows while the network displays a banner, ads
 /// are on and no full-screen ad is up.
 /// </summary>
 public sealed class BannerStrip : Component
@@ -16,12 +16,13 @@ public sealed class BannerStrip : Component
     public const int SortingOrder = 15;
     public const float Width = 700f;
     public const float Height = 96f;
+    public const float Margin = 8f;
 
-    private static readonly UiPanelType[] MenuScreens =
-    {
-        UiPanelType.MainScreen, UiPanelType.ShopScreen, UiPanelType.LuckyWheelScreen,
-        UiPanelType.ChestroomScreen, UiPanelType.LeaderboardScreen,
-    };
+    /// <summary>
+    /// The screens with a free strip for the banner. The other menu screens (shop, wheel, chest room, leaderboard)
+    /// use their full height; they join this list once their layouts leave the strip free.
+    /// </summary>
+    private static readonly UiPanelType[] MenuScreens = { UiPanelType.MainScreen };
 
     private GameObject _strip = null!;
     private Text _line = null!;
@@ -67,7 +68,22 @@ public sealed class BannerStrip : Component
         bool on = _wanted && GameManager.EnableAds && OnMenuScreen()
                   && !(AdManager.Exists && AdManager.Instance!.IsWatchingFullscreenAds)
                   && !(LoadingManager.Exists && LoadingManager.Instance!.IsLoading);
+        if (on) PlaceFor(GUIManager.Instance!.GetCurrentScreen()!.GetId());
         if (_strip.ActiveSelf != on) _strip.SetActive(on);
+    }
+
+    /// <summary>
+    /// Along the bottom edge; on the lobby, whose bottom row is full of buttons, along the top edge between the level
+    /// and wallet boxes instead, so the banner never covers a button.
+    /// </summary>
+    private void PlaceFor(UiPanelType screen)
+    {
+        var rect = _strip.GetComponent<RectTransform>()!;
+        bool top = screen == UiPanelType.MainScreen;
+        var anchor = new Vector2(0.5f, top ? 1f : 0f);
+        if (rect.AnchorMin == anchor) return;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = new Vector2(0f, top ? -Margin : Margin);
     }
 
     /// <summary>A menu screen shows; of the main screen only the lobby proper, since the role choice uses the bottom edge.</summary>
@@ -81,7 +97,7 @@ public sealed class BannerStrip : Component
     private void BuildStrip(Canvas layer)
     {
         // Bottom centre, between the lobby's corner buttons, like a standard banner unit.
-        var strip = UiBuild.Rect(layer.Transform, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(Width, Height));
+        var strip = UiBuild.Rect(layer.Transform, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(Width, Height));
         var bg = UiBuild.Card(strip, Color.Hex("#120E1AF2"), 22f);
         bg.GradientColor = Color.Hex("#241C34F2");
         var ad = UiBuild.Rect(strip.Transform, "Ad", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(70f, 46f));

@@ -37,19 +37,12 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
 
     public static string FileNameFor(DateTime utcDay) => FilePrefix + utcDay.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + FileSuffix;
 
+    /// <summary>The data folder is there; the log's own folder is made with the first event, so a run that keeps none leaves nothing.</summary>
     public bool CheckDependencies(out string problem)
     {
-        try
-        {
-            Directory.CreateDirectory(_folder);
-            problem = "";
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"the folder {_folder} cannot be made ({e.Message})";
-            return false;
-        }
+        string data = Path.GetDirectoryName(_folder)!;
+        problem = Directory.Exists(data) ? "" : $"the data folder {data} does not exist";
+        return problem.Length == 0;
     }
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)

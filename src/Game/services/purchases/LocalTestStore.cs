@@ -35,27 +35,36 @@ public sealed class LocalTestStore : IPurchaseService
     /// <summary>The purchase dialog; set by the game once its screens exist.</summary>
     public IStoreDialog? Dialog { get; set; }
 
-    public bool IsReady => _key is not null;
+    public bool IsReady { get; private set; }
 
+    /// <summary>Ready once receipts can be kept: the data folder is there (the receipts' folder comes with the first).</summary>
     public bool Initialize(IReadOnlyList<StoreProduct> products)
     {
         foreach (var p in products) _products[p.Id] = p;
-        if (_key is not null) return true;
-        try
+        string? data = _folder is null ? null : Path.GetDirectoryName(_folder);
+        IsReady = data is null || (Directory.Exists(data) && !File.Exists(_folder));
+        if (!IsReady) _log.Warning($"iap: the test store cannot keep receipts in {_folder}");
+        return IsReady;
+    }
+
+    /// <summary>The signing key, read or made when first needed; none when it cannot be kept.</summary>
+    private byte[]? Key
+    {
+        get
         {
-            _key = LoadOrMakeKey();
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"iap: the test store cannot keep receipts in {_folder} ({e.Message})");
-            return false;
+            if (_key is not null) return _key;
+            try { _key = LoadOrMakeKey(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"iap: the test store's key cannot be kept in {_folder} ({e.Message})");
+            }
+            return _key;
         }
     }
 
     public void Buy(string productId, Action<PurchaseResult> done)
     {
-        if (!IsReady) { done(new PurchaseResult(productId, PurchaseStatus.Failed, null, "the store is not ready")); return; }
+        if (!IsReady || Key is null) { done(new PurchaseResult(productId, PurchaseStatus.Failed, null, "the store is not ready")); return; }
         if (!_products.TryGetValue(productId, out var product)) { done(new PurchaseResult(productId, PurchaseStatus.Failed, null, "the store does not sell " + productId)); return; }
         if (Dialog is null) { done(new PurchaseResult(productId, PurchaseStatus.Failed, null, "the store's dialog is not available")); return; }
         Dialog.Ask(product, answer =>
@@ -105,7 +114,7 @@ public sealed class LocalTestStore : IPurchaseService
             string time = r.GetProperty("PurchaseTime").GetString() ?? "";
             string signature = r.GetProperty("Signature").GetString() ?? "";
             if (store != StoreName) { problem = "the receipt is from another store (" + store + ")"; return false; }
-            if (_key is null) { problem = "the store is not ready"; return false; }
+            if (Key is null) { problem = "the store has no key to check receipts with"; return false; }
             var expected = Sign(store, transaction, product, time);
             if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(signature)))
             {
@@ -142,7 +151,7 @@ public sealed class LocalTestStore : IPurchaseService
 
     private string Sign(string store, string transaction, string product, string time)
     {
-        using var hmac = new HMACSHA256(_key!);
+        using var hmac = new HMACSHA256(Key ?? throw new IOException("the test store's key cannot be kept"));
         return Convert.ToBase64String(hmac.ComputeHash(Encoding.UTF8.GetBytes(store + "\n" + transaction + "\n" + product + "\n" + time)));
     }
 
