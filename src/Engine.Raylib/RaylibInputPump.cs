@@ -56,8 +56,24 @@ internal sealed class RaylibInputPump
                 if (c >= 32 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
             if (_typed.Length > 0) input.AddTypedText(_typed.ToString());
             input.SetMouse(GetMousePosition(), GetMouseDelta(), GetMouseWheelMove());
+            input.SetGamepadActive(GamepadUsed());
         }
         else input.SetMouse(GetMousePosition(), System.Numerics.Vector2.Zero, 0f);
+    }
+
+    private const float StickDeadZone = 0.25f;
+
+    /// <summary>Any button of the first gamepad held, or a stick pushed past the dead zone.</summary>
+    private static bool GamepadUsed()
+    {
+        if (!IsGamepadAvailable(0)) return false;
+        if (GetGamepadButtonPressed() != 0) return true;
+        for (int b = 1; b <= (int)GamepadButton.RightThumb; b++)
+            if (IsGamepadButtonDown(0, (GamepadButton)b)) return true;
+        int axes = GetGamepadAxisCount(0);
+        for (int a = 0; a < axes && a < 4; a++)
+            if (MathF.Abs(GetGamepadAxisMovement(0, (GamepadAxis)a)) > StickDeadZone) return true;
+        return false;
     }
 
     /// <summary>Gives the pointer back to the desktop (at exit).</summary>

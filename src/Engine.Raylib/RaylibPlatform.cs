@@ -66,6 +66,14 @@ public sealed class RaylibPlatform : IPlatform
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Both motors of the first gamepad, through Raylib; a missing gamepad or a bad value does nothing.</summary>
+    public void Rumble(float low, float high, float seconds)
+    {
+        if (!float.IsFinite(low) || !float.IsFinite(high) || !float.IsFinite(seconds) || seconds <= 0f) return;
+        if (!IsGamepadAvailable(0)) return;
+        SetGamepadVibration(0, Math.Clamp(low, 0f, 1f), Math.Clamp(high, 0f, 1f), MathF.Min(seconds, 2f));
+    }
+
     /// <summary>Hands an http(s) link to the desktop's opener (xdg-open, open on macOS, explorer on Windows); anything else is refused.</summary>
     public bool OpenUrl(string url)
     {

@@ -60,6 +60,9 @@ catch (Exception e)
 
 var store = FilePreferenceStore.Open(dataDir, log);
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
+int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
+// Without a window nobody watches an ad or answers a notification: house ads play themselves, reminders are logged.
+var services = options.Headless ? Dorozad.Services.ServiceSet.Headless(dataDir, log, seed) : Dorozad.Services.ServiceSet.Desktop(dataDir, log, seed);
 var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
 {
     StartRegularLevel = options.Level - 1,
@@ -67,8 +70,8 @@ var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
     AutoplaySkill = options.Skill,
     OnScreenControls = options.OnScreenControls,
     DebugTools = options.DebugTools,
+    Services = services,
 };
-int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)
 {

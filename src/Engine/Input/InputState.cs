@@ -34,6 +34,16 @@ public sealed class InputState
     /// <summary>Characters typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>A gamepad button was held or a stick was pushed this frame.</summary>
+    public bool GamepadActive { get; private set; }
+
+    /// <summary>
+    /// Anything the player did this frame: a key or button held, the pointer or the wheel moved, text typed or
+    /// a gamepad used. A player who only looks around with the mouse is active too.
+    /// </summary>
+    public bool AnyActivity => _down.Count > 0 || _buttons[0] || _buttons[1] || _buttons[2] || MouseDelta != Vector2.Zero
+                               || MouseWheel != 0f || TypedText.Length > 0 || GamepadActive || _released.Count > 0;
+
     public bool GetKey(KeyCode key) => _down.Contains(key);
     public bool GetKeyDown(KeyCode key) => _pressed.Contains(key);
     public bool GetKeyUp(KeyCode key) => _released.Contains(key);
@@ -60,6 +70,7 @@ public sealed class InputState
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
         TypedText = "";
+        GamepadActive = false;
     }
 
     public void SetKey(KeyCode key, bool down)
@@ -83,6 +94,8 @@ public sealed class InputState
     }
 
     public void AddTypedText(string text) => TypedText += text;
+
+    public void SetGamepadActive(bool active) => GamepadActive |= active;
 
     /// <summary>Releases everything held, as when the window loses focus.</summary>
     public void ReleaseAll()

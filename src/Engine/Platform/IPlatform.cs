@@ -24,6 +24,12 @@ public interface IPlatform
 
     /// <summary>Opens an http(s) link in the user's browser; anything else is refused.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>
+    /// Rumbles the first gamepad: <paramref name="low"/> and <paramref name="high"/> are the strengths (0..1) of
+    /// the heavy and the light motor, for <paramref name="seconds"/>. Nothing happens without a gamepad.
+    /// </summary>
+    void Rumble(float low, float high, float seconds);
 }
 
 /// <summary>The platform of a run without a window: a fixed virtual screen, nothing opened.</summary>
@@ -40,6 +46,9 @@ public sealed class HeadlessPlatform : IPlatform
     public bool QuitRequested { get; private set; }
     public List<string> OpenedUrls { get; } = new();
 
+    /// <summary>Every rumble asked for, in order; a headless run has no gamepad to play them.</summary>
+    public List<(float Low, float High, float Seconds)> Rumbles { get; } = new();
+
     public void RequestQuit() => QuitRequested = true;
 
     public bool OpenUrl(string url)
@@ -48,6 +57,8 @@ public sealed class HeadlessPlatform : IPlatform
         OpenedUrls.Add(url);
         return true;
     }
+
+    public void Rumble(float low, float high, float seconds) => Rumbles.Add((low, high, seconds));
 }
 
 /// <summary>Which links the game may hand to the system.</summary>

@@ -3,6 +3,7 @@ using Dorozad.Autoplay;
 using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.Screens.Meta;
+using Dorozad.Screens.Services;
 using Dorozad.Services;
 using Dorozad.UI;
 
@@ -35,9 +36,12 @@ public static class GameBootstrap
         managers.AddComponent<ConfigManager>();
         managers.AddComponent<EventGlobalManager>();
         managers.AddComponent<LoadingManager>();
-        managers.AddComponent<GameServices>().Use(context.Services ?? ServiceSet.Local(scene.Runtime.Log));
+        var services = context.Services ?? ServiceSet.Local(scene.Runtime.Log, scene.Runtime.Random.Seed);
+        ServiceScreens.Attach(services);
+        managers.AddComponent<GameServices>().Use(services);
         managers.AddComponent<RemoteConfigManager>();
         managers.AddComponent<PushNotificationManager>();
+        managers.AddComponent<AdManager>();
         managers.AddComponent<SessionController>();
         managers.AddComponent<IAPManager>();
         var gui = managers.AddComponent<GUIManager>();

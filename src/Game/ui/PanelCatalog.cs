@@ -36,5 +36,7 @@ public static class PanelCatalog
         yield return PlaceholderPanel.Template(UiPanelType.PopupDailyReward, "Daily reward");
         yield return PlaceholderPanel.Template(UiPanelType.PopupOfflineIncome, "Offline income");
         yield return Dorozad.Bonus.PoisonOrvoScreenLayout.Template();
+        // The services' panels; registered last, they stand in for any placeholder of the same kind.
+        foreach (var template in Screens.Services.ServiceScreens.Templates()) yield return template;
     }
 }

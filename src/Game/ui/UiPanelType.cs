@@ -37,4 +37,7 @@ public enum UiPanelType
     PopupOfflineIncome = 28,
     PoisonOrvoScreen = 29,
     SdkPlaceHolder = 30,
+    PopupHouseAd = 31,
+    PopupTestStore = 32,
+    PopupNotificationPermission = 33,
 }

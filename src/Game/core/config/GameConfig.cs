@@ -21,5 +21,6 @@ public class GameConfig
     public GameData.FinanceConfig financeConfig = new();
     public GameData.AdTimeConfig adTimeConfig = new();
     public GameData.AdPlacementConfig adPlacementConfig = new();
+    public GameData.HouseAdConfig houseAdConfig = new();
     public ExtraFeatureConfig extraFeatureConfig = new();
 }

@@ -15,9 +15,9 @@ public class StartupOrderTests
         managers.GetComponents(order);
         Assert.Equal(
             ["ConfigManager", "EventGlobalManager", "LoadingManager", "GameServices", "RemoteConfigManager",
-             "PushNotificationManager", "SessionController", "IAPManager", "GUIManager", "AudioAssistant", "GameManager"],
+             "PushNotificationManager", "AdManager", "SessionController", "IAPManager", "GUIManager", "AudioAssistant", "GameManager"],
             // The audio's own parts (its soundscape, the chase layer) follow the managers.
-            order.Select(c => c.GetType().Name).Take(11));
+            order.Select(c => c.GetType().Name).Take(12));
 
         var outcomes = new List<MatchOutcome>();
         MatchFlow.EnsureSignal().Add(outcomes.Add);
