@@ -59,4 +59,25 @@ public class AdBreakTests
         Assert.True(level.Player.IsAlive);
         Assert.True(level.IsStarted);
     }
+
+    // The multiplied claim pays the factor the player pressed on, however long the ad runs.
+    [Fact]
+    public void The_victory_multiplier_stands_still_while_its_ad_plays_and_pays_the_factor_pressed_on()
+    {
+        var (set, _, _) = TestAds.Cards(fill: 1f, rewardedSeconds: 3f);
+        var (run, _) = MatchOnScreen.Running(survivor: true, services: set);
+        VictoryScreen.Show(2, 100, 0);
+        var screen = VictoryScreen.Instance!;
+        run.Host.RunSeconds(0.6f);
+        var bar = screen.multipliersBar!;
+        int money = run.Gm.data.user.currentMoney;
+
+        screen.claimMultiplyButton!.Press();
+        float pressedAt = bar.indicator!.AnchoredPosition.X;
+        run.Host.RunSeconds(2.2f);
+        Assert.Equal(pressedAt, bar.indicator.AnchoredPosition.X, 3);
+
+        Assert.True(TestAds.WatchAndClose(run));
+        Assert.Equal(money + MultiplierBar.FactorAt(pressedAt) * 100, run.Gm.data.user.currentMoney);
+    }
 }

@@ -143,7 +143,9 @@ public sealed class VictoryScreen : UIPanel, IAutoplayPanel
     public void OnButtonClaimMultiple()
     {
         if (_claimed) return;
-        SessionController.Instance!.ShowRewardAds(Cfg.gameCfg.adPlacementConfig.GetRewardAdsPlacement(Cfg.gameCfg.adPlacementConfig.multiplyAds), ClaimMultipliedReward);
+        if (multipliersBar is not null) multipliersBar.Held = true;
+        SessionController.Instance!.ShowRewardAds(Cfg.gameCfg.adPlacementConfig.GetRewardAdsPlacement(Cfg.gameCfg.adPlacementConfig.multiplyAds),
+            ClaimMultipliedReward, onFinish: () => { if (multipliersBar is not null) multipliersBar.Held = false; });
     }
 
     /// <summary>Pays the factor under the indicator at this moment times the reward, instead of the reward.</summary>
