@@ -22,4 +22,6 @@ public class GameConfig
     public GameData.AdTimeConfig adTimeConfig = new();
     public GameData.AdPlacementConfig adPlacementConfig = new();
     public ExtraFeatureConfig extraFeatureConfig = new();
+    public GameData.LuckyWheelConfig luckyWheelConfig = new();
+    public GameData.ChestRoomConfig chestRoomConfig = new();
 }
