@@ -26,12 +26,13 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Pays the offline coins (twice after an ad) and closes the time away: the rank decay of that absence is
-    /// applied and the log-out time moves to now, in one save. The coins paid; 0 when none were due.
+    /// Pays the offline coins offered (at most what is due now; twice after an ad) and closes the time away: the
+    /// rank decay of that absence is applied and the log-out time moves to now, in one save. The coins paid; 0
+    /// when none were due (a second claim).
     /// </summary>
-    public int ClaimOfflineIncome(bool doubled)
+    public int ClaimOfflineIncome(int offered, bool doubled)
     {
-        int due = OfflineIncomeDue();
+        int due = Math.Min(Math.Max(0, offered), OfflineIncomeDue());
         DecayRank();
         int paid = (int)Math.Min(int.MaxValue, due * (doubled ? 2L : 1L));
         if (paid > 0) AddMoney(paid);

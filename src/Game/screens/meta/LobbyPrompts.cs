@@ -1,14 +1,15 @@
-using Dorozad.Engine;
+using Dorozad.UI;
 
 namespace Dorozad.Screens.Meta;
 
-/// <summary>
-/// What the lobby does when the game manager says the timed gift is ready or a rating is due. The gift popup
-/// is still to come, so the gift is only logged.
-/// </summary>
+/// <summary>What the lobby does when the game manager says the timed gift is ready or a rating is due.</summary>
 public static class LobbyPrompts
 {
-    public static void OfferGift() => Runtime.Current?.Log.Info("gift: the timed gift is ready");
+    /// <summary>The gift popup, once whatever popup is open has closed.</summary>
+    public static void OfferGift()
+    {
+        if (GUIManager.Exists) GUIManager.Instance!.AddPopupQueue(() => PopupGift.Show());
+    }
 
     public static void AskForRating() => PopupRate.Show();
 }

@@ -121,6 +121,9 @@ public sealed class PreviewStage : QnBehaviour
         foreach (var child in obj.Transform.Children) SetLayer(child.GameObject, layer);
     }
 
+    /// <summary>The run's stage: the shop and the chest room share one, since both draw into the same textures.</summary>
+    public static PreviewStage For(Runtime runtime) => runtime.FindObjectOfType<PreviewStage>(includeInactive: true) ?? Create(runtime);
+
     /// <summary>Builds the stage, hidden, in the run's persistent scene.</summary>
     public static PreviewStage Create(Runtime runtime)
     {

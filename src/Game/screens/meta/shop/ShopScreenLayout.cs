@@ -25,7 +25,7 @@ internal static class ShopScreenLayout
             "SHOP", 110f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true).Readable(4f);
         Wallet(root);
 
-        shop.previewZone = PreviewZone(root, PreviewStage.Create(rt));
+        shop.previewZone = PreviewZone(root, PreviewStage.For(rt));
         shop.shopZone = Zone(root, ConfigManager.Instance!.gameCfg);
         PanelAnim.Attach(shop, AnimInType.FadeAlpha, AnimOutType.None);
         return shop;

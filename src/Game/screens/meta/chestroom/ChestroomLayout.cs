@@ -1,0 +1,87 @@
+using System.Numerics;
+using Dorozad.Core;
+using Dorozad.Engine;
+using Dorozad.UI;
+
+namespace Dorozad.Screens.Meta;
+
+/// <summary>Builds the chest room: the grand prize on the left, the keys, the grid of chests and the two buttons on the right.</summary>
+internal static class ChestroomLayout
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
+    private static readonly Vector2 BoxSize = new(300f, 190f);
+    private const int Columns = 3;
+
+    public static UIPanel Build(Transform layer)
+    {
+        var root = UiBuild.Fill(layer, "ChestroomScreen");
+        root.GameObject.SetActive(false);
+        UiBuild.Panel(root, UiPalette.Backdrop with { A = 0.95f });
+        var screen = root.GameObject.AddComponent<ChestroomScreen>();
+        screen.root = root;
+
+        var back = UiBuild.Rect(root.Transform, "Back", TopLeft, new Vector2(56f, -40f), new Vector2(260f, 104f));
+        screen.backButton = UiBuild.Button(back, "LEAVE", UiPalette.PanelLight, 46f, null, UiIcons.Back);
+        UiBuild.Label(UiBuild.Rect(root.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(900f, 130f)),
+            "CHEST ROOM", 104f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true).Readable(4f);
+        Wallet(root);
+
+        screen.prizePreviewZone = Preview(root);
+        int boxes = Math.Max(2, ConfigManager.Instance?.gameCfg.chestRoomConfig.boxCount ?? 9);
+        screen.unboxZone = Unbox(root, boxes);
+        PanelAnim.Attach(screen, AnimInType.FadeAlpha, AnimOutType.None);
+        return screen;
+    }
+
+    private static void Wallet(RectTransform root)
+    {
+        var rect = UiBuild.Rect(root.Transform, "Wallet", TopRight, new Vector2(-56f, -44f), new Vector2(380f, 100f));
+        UiBuild.Panel(rect, UiPalette.PanelDark, 40f).RaycastTarget = false;
+        UiBuild.Icon(UiBuild.Rect(rect.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(76f, 76f)), UiIcons.Coin);
+        var text = UiBuild.Label(UiBuild.Rect(rect.Transform, "Money", new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(260f, 84f)),
+            "0", 56f, UiPalette.Gold, TextAnchor.MiddleRight, bold: true);
+        text.GameObject.AddComponent<MoneyTween>().moneyText = text;
+    }
+
+    private static PrizePreviewZone Preview(RectTransform root)
+    {
+        var rect = UiBuild.Rect(root.Transform, "PrizePreviewZone", new Vector2(0f, 0f), new Vector2(56f, 40f), new Vector2(600f, 840f));
+        UiBuild.Card(rect, UiPalette.PanelDark, 40f).RaycastTarget = false;
+        var zone = rect.GameObject.AddComponent<PrizePreviewZone>();
+        UiBuild.Label(UiBuild.Rect(rect.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(560f, 80f)),
+            "GRAND PRIZE", 60f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true).Readable(3f);
+        var glow = UiBuild.Rect(rect.Transform, "Glow", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(480f, 480f));
+        UiBuild.Panel(glow, Color.Hex("#FFC93C22"), 240f).RaycastTarget = false;
+        zone.prizeIllustration = UiBuild.Panel(UiBuild.Rect(rect.Transform, "Illustration", new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(500f, 640f)), Color.White);
+        zone.prizeIllustration.PreserveAspect = true;
+        zone.prizeIllustration.RaycastTarget = false;
+        zone.prizeValueText = UiBuild.Label(UiBuild.Rect(rect.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(560f, 200f)),
+            "", 120f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true).Readable(5f);
+        zone.prizeNameText = UiBuild.Label(UiBuild.Rect(rect.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(560f, 70f)),
+            "", 52f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true).Readable(3f);
+        rect.GameObject.SetActive(false);
+        return zone;
+    }
+
+    private static UnboxZone Unbox(RectTransform root, int count)
+    {
+        int rows = (count + Columns - 1) / Columns;
+        float gridW = Columns * BoxSize.X + (Columns - 1) * 30f, gridH = rows * BoxSize.Y + (rows - 1) * 22f;
+        var rect = UiBuild.Rect(root.Transform, "UnboxZone", new Vector2(1f, 0f), new Vector2(-56f, 40f), new Vector2(1160f, 840f));
+        UiBuild.Card(rect, UiPalette.PanelDark, 40f).RaycastTarget = false;
+        var zone = rect.GameObject.AddComponent<UnboxZone>();
+        zone.keyCounter = KeyCounter.Build(rect.Transform, GameManager.MaxChestRoomKeys);
+        var grid = UiBuild.Rect(rect.Transform, "Boxes", new Vector2(0.5f, 1f), new Vector2(0f, -126f), new Vector2(gridW, gridH));
+        zone.boxButtons = Enumerable.Range(0, count)
+            .Select(i => BoxButton.Build(grid.Transform, i, new Vector2(i % Columns * (BoxSize.X + 30f), -(i / Columns) * (BoxSize.Y + 22f)), BoxSize))
+            .ToArray();
+        zone.buttonMoreKey = UiBuild.Button(UiBuild.Rect(rect.Transform, "MoreKeys", new Vector2(0.5f, 0f), new Vector2(-210f, 24f), new Vector2(400f, 104f)),
+            "MORE KEYS", UiPalette.AccentSoft, 46f, null, UiIcons.VideoAd);
+        zone.buttonDone = UiBuild.Button(UiBuild.Rect(rect.Transform, "Done", new Vector2(0.5f, 0f), new Vector2(210f, 24f), new Vector2(400f, 104f)),
+            "DONE", Color.Hex("#2FBF4A"), 50f, null, UiIcons.Check);
+        zone.buttonMoreKey.GameObject.SetActive(false);
+        zone.buttonDone.GameObject.SetActive(false);
+        rect.GameObject.SetActive(false);
+        return zone;
+    }
+}
