@@ -83,6 +83,7 @@ public sealed class BoxButton : QnBehaviour
         box.coinIcon = UiBuild.Icon(UiBuild.Rect(content.Transform, "Coin", PopupKit.Middle, new Vector2(0f, 22f), new Vector2(90f, 90f)), UiIcons.Coin);
         box.prizeValueText = UiBuild.Label(UiBuild.Rect(content.Transform, "Value", PopupKit.Bottom, new Vector2(0f, 8f), new Vector2(size.X - 16f, 56f)),
             "", 44f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true).Readable(2f);
+        box.prizeContent = content.GameObject;
         content.GameObject.SetActive(false);
         return box;
     }

@@ -9,7 +9,7 @@ namespace Dorozad.Screens.Meta;
 internal static class ChestroomLayout
 {
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
-    private static readonly Vector2 BoxSize = new(300f, 190f);
+    private static readonly Vector2 BoxSize = new(300f, 176f);
     private const int Columns = 3;
 
     public static UIPanel Build(Transform layer)
@@ -66,14 +66,14 @@ internal static class ChestroomLayout
     private static UnboxZone Unbox(RectTransform root, int count)
     {
         int rows = (count + Columns - 1) / Columns;
-        float gridW = Columns * BoxSize.X + (Columns - 1) * 30f, gridH = rows * BoxSize.Y + (rows - 1) * 22f;
+        float gridW = Columns * BoxSize.X + (Columns - 1) * 30f, gridH = rows * BoxSize.Y + (rows - 1) * 20f;
         var rect = UiBuild.Rect(root.Transform, "UnboxZone", new Vector2(1f, 0f), new Vector2(-56f, 40f), new Vector2(1160f, 840f));
         UiBuild.Card(rect, UiPalette.PanelDark, 40f).RaycastTarget = false;
         var zone = rect.GameObject.AddComponent<UnboxZone>();
         zone.keyCounter = KeyCounter.Build(rect.Transform, GameManager.MaxChestRoomKeys);
-        var grid = UiBuild.Rect(rect.Transform, "Boxes", new Vector2(0.5f, 1f), new Vector2(0f, -126f), new Vector2(gridW, gridH));
+        var grid = UiBuild.Rect(rect.Transform, "Boxes", new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(gridW, gridH));
         zone.boxButtons = Enumerable.Range(0, count)
-            .Select(i => BoxButton.Build(grid.Transform, i, new Vector2(i % Columns * (BoxSize.X + 30f), -(i / Columns) * (BoxSize.Y + 22f)), BoxSize))
+            .Select(i => BoxButton.Build(grid.Transform, i, new Vector2(i % Columns * (BoxSize.X + 30f), -(i / Columns) * (BoxSize.Y + 20f)), BoxSize))
             .ToArray();
         zone.buttonMoreKey = UiBuild.Button(UiBuild.Rect(rect.Transform, "MoreKeys", new Vector2(0.5f, 0f), new Vector2(-210f, 24f), new Vector2(400f, 104f)),
             "MORE KEYS", UiPalette.AccentSoft, 46f, null, UiIcons.VideoAd);

@@ -22,7 +22,7 @@ internal static class PopupLeaderboardLayout
         var content = UiBuild.Rect(view.Transform, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ListWidth - 20f, RankItem.Height));
         popup.rankItemContainer = content;
         var pinned = UiBuild.Rect(view.Transform, "PlayerRow", PopupKit.Middle, Vector2.Zero, new Vector2(ListWidth, RankItem.Height));
-        popup.playerRank = RankItem.Build(pinned.Transform, "Player", ListWidth - 4f, true);
+        popup.playerRank = RankItem.Build(pinned.Transform, "Player", ListWidth - 100f, true);
         popup.playerRank.GetComponent<RectTransform>()!.AnchorMin = popup.playerRank.GetComponent<RectTransform>()!.AnchorMax = PopupKit.Middle;
         popup.playerRank.GetComponent<RectTransform>()!.Pivot = PopupKit.Middle;
 

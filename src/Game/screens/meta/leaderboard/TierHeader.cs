@@ -40,6 +40,9 @@ public sealed class TierHeader : QnBehaviour
         string min = Utils.ToFormatString(current?.scoreRequire ?? 0);
         tierMinScoreLabel.Content = next is null ? ">" + min : min;
         if (next is not null) tierMaxScoreLabel.Content = Utils.ToFormatString(next.scoreRequire);
+        // The range reads "1,000 - 3,000" whatever the numbers' widths.
+        var maxRect = maxScores.GetComponent<RectTransform>()!;
+        maxRect.AnchoredPosition = new Vector2(tierMinScoreLabel.RectTransform.AnchoredPosition.X + tierMinScoreLabel.PreferredWidth + 14f, maxRect.AnchoredPosition.Y);
         UpdateTierReward(next);
         return changed;
     }
@@ -84,9 +87,9 @@ public sealed class TierHeader : QnBehaviour
         var label = UiBuild.Rect(rect.Transform, "Tier", new Vector2(0f, 1f), new Vector2(210f, -18f), new Vector2(480f, 84f));
         label.ScaleFromCenter = true;
         header.tierLabel = UiBuild.Label(label, "", 64f, UiPalette.Gold, TextAnchor.MiddleLeft, bold: true).Readable(3f);
-        header.tierMinScoreLabel = UiBuild.Label(UiBuild.Rect(rect.Transform, "Min", new Vector2(0f, 0f), new Vector2(210f, 26f), new Vector2(200f, 60f)),
+        header.tierMinScoreLabel = UiBuild.Label(UiBuild.Rect(rect.Transform, "Min", new Vector2(0f, 0f), new Vector2(210f, 26f), new Vector2(300f, 60f)),
             "0", 44f, UiPalette.TextMain, TextAnchor.MiddleLeft, bold: true);
-        var max = UiBuild.Rect(rect.Transform, "MaxScores", new Vector2(0f, 0f), new Vector2(400f, 26f), new Vector2(300f, 60f));
+        var max = UiBuild.Rect(rect.Transform, "MaxScores", new Vector2(0f, 0f), new Vector2(330f, 26f), new Vector2(300f, 60f));
         UiBuild.Label(UiBuild.Rect(max.Transform, "Dash", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(50f, 60f)), "-", 44f, UiPalette.TextDim);
         header.tierMaxScoreLabel = UiBuild.Label(UiBuild.Rect(max.Transform, "Max", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(250f, 60f)),
             "", 44f, UiPalette.TextMain, TextAnchor.MiddleLeft, bold: true);

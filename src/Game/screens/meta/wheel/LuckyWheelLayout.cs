@@ -94,7 +94,7 @@ internal static class LuckyWheelLayout
         UiBuild.Label(UiBuild.Rect(rect.Transform, "Title", TopLeft, new Vector2(34f, -18f), new Vector2(500f, 60f)), "SPIN REWARDS", 42f, UiPalette.Gold, TextAnchor.MiddleLeft, bold: true);
         zone.progressText = UiBuild.Label(UiBuild.Rect(rect.Transform, "Count", TopRight, new Vector2(-34f, -18f), new Vector2(240f, 60f)), "0/" + max, 42f, UiPalette.TextMain, TextAnchor.MiddleRight, bold: true);
 
-        const float barWidth = 700f;
+        const float barWidth = 600f;
         var track = UiBuild.Rect(rect.Transform, "Track", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(barWidth, 34f));
         UiBuild.Panel(track, UiPalette.BarTrack, 17f).RaycastTarget = false;
         var fill = UiBuild.Panel(UiBuild.Fill(track.Transform, "Fill"), UiPalette.Gold, 17f);
@@ -109,7 +109,7 @@ internal static class LuckyWheelLayout
         {
             // Each box sits over the point of the bar where the spins that open it are reached.
             float at = Math.Min(1f, (i + 1) * perBox / (float)max);
-            boxes[i] = Box(rect, i, new Vector2(-barWidth / 2f + at * barWidth - (at >= 1f ? 66f : 0f), 96f));
+            boxes[i] = Box(rect, i, new Vector2(-barWidth / 2f + at * barWidth, 96f));
         }
         zone.boxButtonSpins = boxes;
         rect.GameObject.SetActive(true);
@@ -118,7 +118,7 @@ internal static class LuckyWheelLayout
 
     private static BoxButtonSpin Box(RectTransform zone, int index, Vector2 position)
     {
-        var rect = UiBuild.Rect(zone.Transform, "Box" + index, new Vector2(0.5f, 0f), position, new Vector2(132f, 132f));
+        var rect = UiBuild.Rect(zone.Transform, "Box" + index, new Vector2(0.5f, 0f), position, new Vector2(124f, 124f));
         rect.Pivot = new Vector2(0.5f, 0f);
         var rt = zone.GameObject.Runtime;
         var aura = UiBuild.Rect(rect.Transform, "Aura", Middle, Vector2.Zero, new Vector2(176f, 176f));
