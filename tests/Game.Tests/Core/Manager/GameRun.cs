@@ -11,7 +11,7 @@ internal sealed class GameRun
     public static readonly DateTime Now = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
 
     public GameRun(IPreferenceStore? store = null, int? startLevel = null, int seed = 7, GameRole? autoplay = null, string? contentRoot = null,
-        AutoplaySkill skill = AutoplaySkill.Regular, bool onScreenControls = false, bool debugTools = false)
+        AutoplaySkill skill = AutoplaySkill.Regular, bool onScreenControls = false, bool debugTools = false, Func<DateTime>? now = null)
     {
         Log = new MemoryLogSink();
         Runtime = new Runtime(log: Log, seed: seed);
@@ -20,7 +20,7 @@ internal sealed class GameRun
         _autoplay = autoplay;
         GameBootstrap.Start(Runtime, new GameContext(Store, contentRoot ?? ContentLocator.FindContentRoot()!)
         {
-            Now = () => Now, StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
+            Now = now ?? (() => Now), StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
             OnScreenControls = onScreenControls, DebugTools = debugTools,
         });
     }

@@ -71,8 +71,9 @@ public sealed class PopupDailyReward : UIPanel, IAutoplayPanel
         if (Gm.ClaimDailyReward() is not { } claim) return;
         AudioFx.AudioAssistant.Shot(TypeSound.Button);
         QnVibrate.Haptic(QnHapticTypes.RigidImpact);
-        // The seventh day's skin, once received, gives way to its coins on later passes.
-        if (claim.SkinName is not null) dailyRewardItems[claim.Day].InitCoin(Gm.DailyRewardCoins(claim.Day), OnClaim);
+        // The seventh day's skin, once received (or paid as coins to an owner), gives way to its coins on later passes.
+        if (dailyRewardItems[claim.Day].type == 1 && !Gm.DailyRewardGivesSkin(claim.Day))
+            dailyRewardItems[claim.Day].InitCoin(Gm.DailyRewardCoins(claim.Day), OnClaim);
         UpdateTimer();
         if (claim.SkinName is { } skin) PopupReceiveItem.Show(ItemType.Skin, skin);
         else if (claim.Coins > 0) PopupReceiveItem.Show(ItemType.Money, claim.Coins);
