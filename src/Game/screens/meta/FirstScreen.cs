@@ -94,13 +94,14 @@ public sealed class FirstScreen : QnBehaviour
     /// <summary>
     /// The bot's pick in the lobby: a reward that waits (the gift, today's calendar day, the free spin or a spin
     /// box, a full key bar for the chest room), else an affordable item in the shop, else an upgrade, else Play.
-    /// A level picked on the command line is played at once, leaving the saved progress alone.
+    /// A level picked on the command line is played at once, leaving the saved progress alone, and the tutorial
+    /// levels are played straight through.
     /// </summary>
     private const int AutoplayBonusPotions = 3;
 
     public Button AutoplayChoice()
     {
-        if (GameContext.Current?.StartRegularLevel is null && AutoplayReward() is { } reward) return reward;
+        if (GameContext.Current?.StartRegularLevel is null && !MainScreen.IsTutorialPlaying && AutoplayReward() is { } reward) return reward;
         if (AutoplayShopping.ItemToBuy(Gm) is not null) return shopButton;
         if (AutoplayShopping.UpgradeToBuy(Gm) is { } stat)
         {

@@ -8,39 +8,19 @@ namespace Dorozad.Screens.Meta;
 /// <summary>Builds the chest room: the grand prize on the left, the keys, the grid of chests and the two buttons on the right.</summary>
 internal static class ChestroomLayout
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
     private static readonly Vector2 BoxSize = new(300f, 176f);
     private const int Columns = 3;
 
     public static UIPanel Build(Transform layer)
     {
-        var root = UiBuild.Fill(layer, "ChestroomScreen");
-        root.GameObject.SetActive(false);
-        UiBuild.Panel(root, UiPalette.Backdrop with { A = 0.95f });
-        var screen = root.GameObject.AddComponent<ChestroomScreen>();
-        screen.root = root;
-
-        var back = UiBuild.Rect(root.Transform, "Back", TopLeft, new Vector2(56f, -40f), new Vector2(260f, 104f));
-        screen.backButton = UiBuild.Button(back, "LEAVE", UiPalette.PanelLight, 46f, null, UiIcons.Back);
-        UiBuild.Label(UiBuild.Rect(root.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(900f, 130f)),
-            "CHEST ROOM", 104f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true).Readable(4f);
-        Wallet(root);
+        var root = MetaScreenKit.Frame<ChestroomScreen>(layer, "ChestroomScreen", "CHEST ROOM", "LEAVE", out var screen, out var backButton);
+        screen.backButton = backButton;
 
         screen.prizePreviewZone = Preview(root);
         int boxes = Math.Max(2, ConfigManager.Instance?.gameCfg.chestRoomConfig.boxCount ?? 9);
         screen.unboxZone = Unbox(root, boxes);
         PanelAnim.Attach(screen, AnimInType.FadeAlpha, AnimOutType.None);
         return screen;
-    }
-
-    private static void Wallet(RectTransform root)
-    {
-        var rect = UiBuild.Rect(root.Transform, "Wallet", TopRight, new Vector2(-56f, -44f), new Vector2(380f, 100f));
-        UiBuild.Panel(rect, UiPalette.PanelDark, 40f).RaycastTarget = false;
-        UiBuild.Icon(UiBuild.Rect(rect.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(76f, 76f)), UiIcons.Coin);
-        var text = UiBuild.Label(UiBuild.Rect(rect.Transform, "Money", new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(260f, 84f)),
-            "0", 56f, UiPalette.Gold, TextAnchor.MiddleRight, bold: true);
-        text.GameObject.AddComponent<MoneyTween>().moneyText = text;
     }
 
     private static PrizePreviewZone Preview(RectTransform root)

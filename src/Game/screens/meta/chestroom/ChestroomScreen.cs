@@ -10,18 +10,17 @@ namespace Dorozad.Screens.Meta;
 /// amount) shown at the side, the others small coin prizes. Each key opens one chest; keys not spent stay on
 /// the bar. A way back to the lobby is always shown.
 /// </summary>
-public sealed class ChestroomScreen : UIPanel, IAutoplayPanel
+public sealed class ChestroomScreen : MetaPanel, IAutoplayPanel
 {
     public PrizePreviewZone prizePreviewZone = null!;
     public UnboxZone unboxZone = null!;
     public Button backButton = null!;
     private PreviewStage? _stage;
     private ChestRoom? _room;
-    private bool _showing;
 
     public override UiPanelType GetId() => UiPanelType.ChestroomScreen;
 
-    public static ChestroomScreen? Instance => InstanceOf<ChestroomScreen>() is { _showing: true } s && s.GameObject.ActiveInHierarchy ? s : null;
+    public static ChestroomScreen? Instance => InstanceOf<ChestroomScreen>() is { IsShowing: true } s ? s : null;
 
     public ChestRoom? Room => _room;
 
@@ -37,14 +36,7 @@ public sealed class ChestroomScreen : UIPanel, IAutoplayPanel
         return screen;
     }
 
-    public override void OnAppear()
-    {
-        _showing = true;
-        if (isInited) return;
-        isInited = true;
-        base.OnAppear();
-        Init();
-    }
+    protected override void Appeared() => Init();
 
     /// <summary>Enters the room: the game manager deals it, the grand prize goes on show and the chests are dealt.</summary>
     public void Init()
@@ -100,15 +92,12 @@ public sealed class ChestroomScreen : UIPanel, IAutoplayPanel
         return true;
     }
 
-    public override void OnDisappear()
+    protected override void Disappeared()
     {
-        base.OnDisappear();
-        _showing = false;
         if (GameManager.Exists) Gm.LeaveChestRoom();
         _room = null;
         _stage?.SetVisible(false);
         SetActiveElement(false);
-        ClosedScreenAds.Check();
     }
 
     /// <summary>The bot: every key on a chest, one ad for more keys while the grand prize is still closed, then Done.</summary>

@@ -90,7 +90,7 @@ public sealed class UnboxZone : QnBehaviour
         RefreshKeys();
         if (!box.IsGrand) return;
         if (box.SkinName is { } skin) PopupReceiveItem.Show(ItemType.Skin, skin);
-        else PopupReceiveItem.Show(ItemType.Money, box.Coins);
+        else MenuFeedback.ShowCoins(box.Coins);
     }
 
     /// <summary>The key pictures and the two buttons follow the keys left and the boxes still closed.</summary>
@@ -122,8 +122,7 @@ public sealed class UnboxZone : QnBehaviour
 
     public void OnButtonDonePressed()
     {
-        AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        QnVibrate.Haptic(QnHapticTypes.RigidImpact);
+        MenuFeedback.Click();
         onDone?.Invoke();
     }
 

@@ -24,8 +24,7 @@ public sealed class DailyRewardButton : QnBehaviour
 
     public void OpenPopup()
     {
-        AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        Services.QnVibrate.Haptic(QnHapticTypes.RigidImpact);
+        MenuFeedback.Click();
         PopupDailyReward.Show();
     }
 

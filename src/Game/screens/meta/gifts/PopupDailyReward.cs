@@ -11,7 +11,7 @@ namespace Dorozad.Screens.Meta;
 /// day, the seventh a skin on the first pass; while today's is claimed, the time to the next day and a
 /// rewarded ad that skips the wait.
 /// </summary>
-public sealed class PopupDailyReward : UIPanel, IAutoplayPanel
+public sealed class PopupDailyReward : MetaPanel, IAutoplayPanel
 {
     /// <summary>The fixed placement of the skip-a-day ad.</summary>
     public const string SkipDayPlacement = "SkipDailyRewardDay";
@@ -34,13 +34,7 @@ public sealed class PopupDailyReward : UIPanel, IAutoplayPanel
         return popup;
     }
 
-    public override void OnAppear()
-    {
-        if (isInited) return;
-        isInited = true;
-        base.OnAppear();
-        Init();
-    }
+    protected override void Appeared() => Init();
 
     /// <summary>Fills the days (the seventh the skin until it was received) and their states.</summary>
     public void Init()
@@ -69,14 +63,13 @@ public sealed class PopupDailyReward : UIPanel, IAutoplayPanel
     private void OnClaim()
     {
         if (Gm.ClaimDailyReward() is not { } claim) return;
-        AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        QnVibrate.Haptic(QnHapticTypes.RigidImpact);
+        MenuFeedback.Click();
         // The seventh day's skin, once received (or paid as coins to an owner), gives way to its coins on later passes.
         if (dailyRewardItems[claim.Day].type == 1 && !Gm.DailyRewardGivesSkin(claim.Day))
             dailyRewardItems[claim.Day].InitCoin(Gm.DailyRewardCoins(claim.Day), OnClaim);
         UpdateTimer();
         if (claim.SkinName is { } skin) PopupReceiveItem.Show(ItemType.Skin, skin);
-        else if (claim.Coins > 0) PopupReceiveItem.Show(ItemType.Money, claim.Coins);
+        else MenuFeedback.ShowCoins(claim.Coins);
     }
 
     public void SkipDay()
@@ -101,18 +94,6 @@ public sealed class PopupDailyReward : UIPanel, IAutoplayPanel
         skipButton.OnClick.Remove(SkipDay);
         closeButton.OnClick.Remove(Close);
         if (EventGlobalManager.Exists) Evm.OnEverySecondTick.Remove(UpdateTimer);
-    }
-
-    public override void Close()
-    {
-        if (!GameObject.ActiveSelf) return;
-        base.Close();
-    }
-
-    public override void OnDisappear()
-    {
-        base.OnDisappear();
-        ClosedScreenAds.Check();
     }
 
     /// <summary>The bot takes today's reward, then leaves.</summary>

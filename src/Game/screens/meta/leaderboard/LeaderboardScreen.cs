@@ -10,7 +10,7 @@ namespace Dorozad.Screens.Meta;
 /// rank among the generated opponents around them, and the ladder of tiers with their rewards. Opening it
 /// applies the rank decay of the time away, as the post-victory popup does.
 /// </summary>
-public sealed class LeaderboardScreen : UIPanel, IAutoplayPanel
+public sealed class LeaderboardScreen : MetaPanel, IAutoplayPanel
 {
     public const int NeighbourRows = 5;
 
@@ -19,12 +19,11 @@ public sealed class LeaderboardScreen : UIPanel, IAutoplayPanel
     public RectTransform ladder = null!;
     public Text pointsToNextText = null!;
     public Button backButton = null!;
-    private readonly List<(Image Plate, Text Name, Text Reward, TierConfig Tier)> _ladderRows = new();
-    private bool _showing;
+    private readonly List<(Image Plate, Text Name, Text Reward)> _ladderRows = new();
 
     public override UiPanelType GetId() => UiPanelType.LeaderboardScreen;
 
-    public static LeaderboardScreen? Instance => InstanceOf<LeaderboardScreen>() is { _showing: true } s && s.GameObject.ActiveInHierarchy ? s : null;
+    public static LeaderboardScreen? Instance => InstanceOf<LeaderboardScreen>() is { IsShowing: true } s ? s : null;
 
     public static PanelTemplate Template() => new(UiPanelType.LeaderboardScreen, Build);
 
@@ -35,14 +34,7 @@ public sealed class LeaderboardScreen : UIPanel, IAutoplayPanel
         return screen;
     }
 
-    public override void OnAppear()
-    {
-        _showing = true;
-        if (isInited) return;
-        isInited = true;
-        base.OnAppear();
-        Refresh();
-    }
+    protected override void Appeared() => Refresh();
 
     public void Refresh()
     {
@@ -76,7 +68,6 @@ public sealed class LeaderboardScreen : UIPanel, IAutoplayPanel
             if (!used) continue;
             // The ladder reads from the top tier down.
             var tier = tiers.Tiers[tiers.Tiers.Count - 1 - i];
-            _ladderRows[i] = row with { Tier = tier };
             int place = tiers.Tiers.Count - 1 - i;
             row.Plate.Color = tier == current ? Color.Hex("#FF3B5C") : UiPalette.PanelLight;
             row.Plate.Transform.Find("Medal")!.GameObject.GetComponent<Image>()!.Sprite = RewardPictures.TierMedal(Runtime, tier.icon, place);
@@ -85,7 +76,7 @@ public sealed class LeaderboardScreen : UIPanel, IAutoplayPanel
         }
     }
 
-    private (Image, Text, Text, TierConfig) LadderRow(int i)
+    private (Image, Text, Text) LadderRow(int i)
     {
         var rect = UiBuild.Rect(ladder.Transform, "Tier" + i, new Vector2(0.5f, 1f), new Vector2(0f, -i * 104f), new Vector2(ladder.SizeDelta.X, 92f));
         var plate = UiBuild.Panel(rect, UiPalette.PanelLight, 22f);
@@ -93,7 +84,7 @@ public sealed class LeaderboardScreen : UIPanel, IAutoplayPanel
         UiBuild.Icon(UiBuild.Rect(rect.Transform, "Medal", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(76f, 76f)), RewardPictures.TierMedal(Runtime, null, 0));
         var name = UiBuild.Label(UiBuild.Rect(rect.Transform, "Name", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(360f, 70f)), "", 40f, UiPalette.TextMain, TextAnchor.MiddleLeft, bold: true);
         var reward = UiBuild.Label(UiBuild.Rect(rect.Transform, "Reward", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(200f, 70f)), "", 40f, UiPalette.Gold, TextAnchor.MiddleRight, bold: true);
-        return (plate, name, reward, new TierConfig());
+        return (plate, name, reward);
     }
 
     public override void RegisterEvent() => backButton.OnClick.Add(OnBack);
@@ -105,26 +96,12 @@ public sealed class LeaderboardScreen : UIPanel, IAutoplayPanel
         MainScreen.Show();
     }
 
-    public override void OnDisappear()
-    {
-        base.OnDisappear();
-        _showing = false;
-        ClosedScreenAds.Check();
-    }
-
     public Button? AutoplayChoice() => backButton;
 
     private static UIPanel Build(Transform layer)
     {
-        var root = UiBuild.Fill(layer, "LeaderboardScreen");
-        root.GameObject.SetActive(false);
-        UiBuild.Panel(root, UiPalette.Backdrop with { A = 0.94f });
-        var screen = root.GameObject.AddComponent<LeaderboardScreen>();
-        screen.root = root;
-        var back = UiBuild.Rect(root.Transform, "Back", new Vector2(0f, 1f), new Vector2(56f, -40f), new Vector2(260f, 104f));
-        screen.backButton = UiBuild.Button(back, "BACK", UiPalette.PanelLight, 46f, null, UiIcons.Back);
-        UiBuild.Label(UiBuild.Rect(root.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(900f, 130f)),
-            "LEADERBOARD", 104f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true).Readable(4f);
+        var root = MetaScreenKit.Frame<LeaderboardScreen>(layer, "LeaderboardScreen", "LEADERBOARD", "BACK", out var screen, out var backButton, wallet: false);
+        screen.backButton = backButton;
 
         var left = UiBuild.Rect(root.Transform, "Standing", new Vector2(0f, 0f), new Vector2(56f, 40f), new Vector2(1080f, 840f));
         UiBuild.Card(left, UiPalette.PanelDark, 40f).RaycastTarget = false;

@@ -12,7 +12,7 @@ namespace Dorozad.Screens.Meta;
 /// is shown as received. The points and every reward were saved before it opened; this only shows them.
 /// It closes itself after its time or on Continue.
 /// </summary>
-public sealed class PopupLeaderboard : UIPanel, IAutoplayPanel
+public sealed class PopupLeaderboard : MetaPanel, IAutoplayPanel
 {
     /// <summary>The rank-up offer appears only when the next tier is at most this many points away.</summary>
     public const int MaximumRankDiffToOfferNextTier = 10;
@@ -54,7 +54,7 @@ public sealed class PopupLeaderboard : UIPanel, IAutoplayPanel
 
     public void OnAppear(LeaderboardGain gain, float duration)
     {
-        base.OnAppear();
+        OnAppear();
         Init(gain);
         _autoClose?.Kill();
         _autoClose = Runtime.Tweens.DelayedCall(duration, Close, unscaled: true).SetTarget(this);
@@ -108,7 +108,7 @@ public sealed class PopupLeaderboard : UIPanel, IAutoplayPanel
         var ladder = new TierLadder(Cfg.gameCfg.extraFeatureConfig.tierConfigs);
         if (tierHeader.UpdateTier(ladder, gain.NewScore)) tierHeader.Pulse();
         // Every tier reached was paid with the points; the popup shows what they paid together.
-        if (gain.RewardCoins > 0) PopupReceiveItem.Show(ItemType.Money, gain.RewardCoins);
+        MenuFeedback.ShowCoins(gain.RewardCoins);
         ShowRankUpOffer();
     }
 
@@ -147,7 +147,7 @@ public sealed class PopupLeaderboard : UIPanel, IAutoplayPanel
             var gain = Gm.AddLeaderboardScore(missing);
             if (!GameObject.ActiveInHierarchy)
             {
-                if (gain.RewardCoins > 0) PopupReceiveItem.Show(ItemType.Money, gain.RewardCoins);
+                MenuFeedback.ShowCoins(gain.RewardCoins);
                 return;
             }
             Init(gain);
@@ -168,24 +168,16 @@ public sealed class PopupLeaderboard : UIPanel, IAutoplayPanel
         addRankButton.OnClick.Remove(AddRank);
     }
 
-    public override void Close()
-    {
-        if (!GameObject.ActiveSelf) return;
-        _autoClose?.Kill();
-        _autoClose = null;
-        base.Close();
-    }
-
     public override void OnDisappear()
     {
         // Cut short, the climb still ends where it was going, so a tier reached is still shown.
         bool pending = _animating;
+        _autoClose = null;
         Runtime.Tweens.KillAll(this);
         Runtime.Tweens.KillAll(playerRank, complete: true);
         base.OnDisappear();
         _animating = false;
-        if (pending && _gain is { RewardCoins: > 0 } gain) PopupReceiveItem.Show(ItemType.Money, gain.RewardCoins);
-        ClosedScreenAds.Check();
+        if (pending && _gain is { } gain) MenuFeedback.ShowCoins(gain.RewardCoins);
     }
 
     public Button? AutoplayChoice() => continueButton.GameObject.ActiveSelf ? continueButton : null;

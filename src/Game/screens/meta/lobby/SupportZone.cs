@@ -51,22 +51,16 @@ public sealed class SupportZone : QnBehaviour
 
     public void OnButtonLuckyWheelPressed()
     {
-        Click();
+        MenuFeedback.Click();
         LuckyWheelScreen.Show();
     }
 
     public void OnButtonGiftPressed()
     {
-        Click();
+        MenuFeedback.Click();
         PopupGift.Show();
     }
 
     public void ShowLuckyWheel() => OnButtonLuckyWheelPressed();
     public void ShowGift() => OnButtonGiftPressed();
-
-    private static void Click()
-    {
-        AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        QnVibrate.Haptic(QnHapticTypes.RigidImpact);
-    }
 }

@@ -59,7 +59,6 @@ public sealed class BoxButtonSpin : QnBehaviour
         AudioFx.AudioAssistant.Shot(TypeSound.Unlock);
         SetAvailable(false);
         SetState(true);
-        if (prize.IsItem) PopupReceiveItem.Show(prize.Type, prize.ItemName!);
-        else if (prize.Coins > 0) PopupReceiveItem.Show(ItemType.Money, prize.Coins);
+        MenuFeedback.ShowPrize(prize);
     }
 }

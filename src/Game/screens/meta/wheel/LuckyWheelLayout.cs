@@ -13,32 +13,13 @@ internal static class LuckyWheelLayout
 
     public static UIPanel Build(Transform layer)
     {
-        var root = UiBuild.Fill(layer, "LuckyWheelScreen");
-        root.GameObject.SetActive(false);
-        UiBuild.Panel(root, UiPalette.Backdrop with { A = 0.94f });
-        var screen = root.GameObject.AddComponent<LuckyWheelScreen>();
-        screen.root = root;
-
-        var back = UiBuild.Rect(root.Transform, "Close", TopLeft, new Vector2(56f, -40f), new Vector2(260f, 104f));
-        screen.closeButton = UiBuild.Button(back, "BACK", UiPalette.PanelLight, 46f, null, UiIcons.Back);
-        UiBuild.Label(UiBuild.Rect(root.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(900f, 130f)),
-            "LUCKY WHEEL", 104f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true).Readable(4f);
-        Wallet(root);
+        var root = MetaScreenKit.Frame<LuckyWheelScreen>(layer, "LuckyWheelScreen", "LUCKY WHEEL", "BACK", out var screen, out var closeButton);
+        screen.closeButton = closeButton;
 
         screen.spinZone = SpinZone(root, screen);
         screen.spinProgressZone = ProgressZone(root);
         PanelAnim.Attach(screen, AnimInType.FadeAlpha, AnimOutType.None);
         return screen;
-    }
-
-    private static void Wallet(RectTransform root)
-    {
-        var rect = UiBuild.Rect(root.Transform, "Wallet", TopRight, new Vector2(-56f, -44f), new Vector2(380f, 100f));
-        UiBuild.Panel(rect, UiPalette.PanelDark, 40f).RaycastTarget = false;
-        UiBuild.Icon(UiBuild.Rect(rect.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(76f, 76f)), UiIcons.Coin);
-        var text = UiBuild.Label(UiBuild.Rect(rect.Transform, "Money", new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(260f, 84f)),
-            "0", 56f, UiPalette.Gold, TextAnchor.MiddleRight, bold: true);
-        text.GameObject.AddComponent<MoneyTween>().moneyText = text;
     }
 
     private static SpinZone SpinZone(RectTransform root, LuckyWheelScreen screen)

@@ -9,16 +9,15 @@ namespace Dorozad.Screens.Meta;
 /// paid by ads, and the bar of spins with its prize boxes. Opened from the lobby and from the shop's exclusive
 /// pets; closing goes back to where it was opened from.
 /// </summary>
-public sealed class LuckyWheelScreen : UIPanel, IAutoplayPanel
+public sealed class LuckyWheelScreen : MetaPanel, IAutoplayPanel
 {
     public SpinZone spinZone = null!;
     public SpinProgressZone spinProgressZone = null!;
     public Button closeButton = null!;
-    private bool _showing;
 
     public override UiPanelType GetId() => UiPanelType.LuckyWheelScreen;
 
-    public static LuckyWheelScreen? Instance => InstanceOf<LuckyWheelScreen>() is { _showing: true } s && s.GameObject.ActiveInHierarchy ? s : null;
+    public static LuckyWheelScreen? Instance => InstanceOf<LuckyWheelScreen>() is { IsShowing: true } s ? s : null;
 
     public static PanelTemplate Template() => new(UiPanelType.LuckyWheelScreen, LuckyWheelLayout.Build);
 
@@ -27,14 +26,6 @@ public sealed class LuckyWheelScreen : UIPanel, IAutoplayPanel
         var screen = PopupKit.Open<LuckyWheelScreen>(UiPanelType.LuckyWheelScreen);
         screen?.OnAppear();
         return screen;
-    }
-
-    public override void OnAppear()
-    {
-        _showing = true;
-        if (isInited) return;
-        isInited = true;
-        base.OnAppear();
     }
 
     public override void RegisterEvent() => closeButton.OnClick.Add(OnClose);
@@ -59,8 +50,6 @@ public sealed class LuckyWheelScreen : UIPanel, IAutoplayPanel
         // A spin is paid when it starts; one cut short by leaving still shows its prize.
         spinZone.pickerWheel.Finish();
         base.OnDisappear();
-        _showing = false;
-        ClosedScreenAds.Check();
     }
 
     /// <summary>The bot: the free spin when ready, then any box waiting, then back.</summary>

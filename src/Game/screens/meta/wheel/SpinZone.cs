@@ -56,7 +56,7 @@ public sealed class SpinZone : QnBehaviour
     public void OnButtonSpinPressed()
     {
         if (IsSpinning || !GameManager.Exists) return;
-        Click();
+        MenuFeedback.Click();
         if (Gm.SpinWheel(free: true) is { } spin) Play(spin);
     }
 
@@ -71,10 +71,10 @@ public sealed class SpinZone : QnBehaviour
     public void SpinByAds()
     {
         if (!GameManager.Exists) return;
-        Click();
+        MenuFeedback.Click();
         if (Gm.SpinWheel(free: false) is not { } spin) return;
         if (GameObject.ActiveInHierarchy && !IsSpinning) Play(spin);
-        else ShowPrize(spin.Prize);
+        else MenuFeedback.ShowPrize(spin.Prize);
     }
 
     private void Play(WheelSpin spin)
@@ -101,15 +101,9 @@ public sealed class SpinZone : QnBehaviour
         buttonSpinByAdsText.Content = AdSpinLabel;
         CheckFreeSpinCooldown();
         luckyWheelScreen.UpdateFillRate(spin.SpinCount);
-        ShowPrize(spin.Prize);
+        MenuFeedback.ShowPrize(spin.Prize);
         // A won item is owned now: its piece pays coins from here on.
         if (GameManager.Exists) pickerWheel.SetPieces(Gm.WheelPieces());
-    }
-
-    private static void ShowPrize(WheelPrize prize)
-    {
-        if (prize.IsItem) PopupReceiveItem.Show(prize.Type, prize.ItemName!);
-        else if (prize.Coins > 0) PopupReceiveItem.Show(ItemType.Money, prize.Coins);
     }
 
     /// <summary>The free button follows the recharge: ready ("FREE SPIN") or the countdown under its title.</summary>
@@ -120,11 +114,5 @@ public sealed class SpinZone : QnBehaviour
         buttonSpinFreeCooldownTitle.SetActive(!ready);
         buttonSpin.Interactable = ready;
         buttonSpinText.Content = ready ? FreeSpinLabel : Countdown(Gm.FreeSpinRemaining);
-    }
-
-    private static void Click()
-    {
-        AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        QnVibrate.Haptic(QnHapticTypes.RigidImpact);
     }
 }
