@@ -39,6 +39,7 @@ public sealed partial class GameManager
             else boxes.Add(new ChestBox(true, rng.Range(finance.minPrizeValue, finance.maxPrizeValue) * cfg.grandCoinFactor, null));
         }
         ChestRoom = new ChestRoom(boxes, grand);
+        Runtime.Log.Info($"chest room: entered with {data.user.currentKeyCollected} keys, grand prize {skin ?? boxes[grand].Coins + " coins"} in box {grand + 1}");
         return ChestRoom;
     }
 

@@ -72,6 +72,7 @@ public sealed partial class GameManager
         if (free) user.spinAvailableTime = Now + FreeSpinCooldown;
         user.spinCounter++;
         Save();
+        Runtime.Log.Info($"wheel: {(free ? "free" : "ad")} spin {user.spinCounter} lands on piece {index + 1}: {(prize.IsItem ? prize.ItemName : prize.Coins + " coins")}");
         return new WheelSpin(index, prize, user.spinCounter, free);
     }
 

@@ -156,4 +156,19 @@ public class WheelTests
         Assert.Equal(money + 500, gm.data.user.currentMoney);
         Assert.Same(boxes[1].prizeButton, screen.AutoplayChoice());
     }
+
+    [Fact]
+    public void The_shops_locked_exclusive_pet_leads_to_the_wheel_and_closing_it_goes_back_to_the_shop()
+    {
+        var run = RewardRun.Start();
+        var shop = ShopScreen.Show()!;
+        shop.shopZone.petTabButton.Press();
+        var fox = shop.shopZone.Selected.Find("Pet_Fox")!;
+        run.Press(fox.toSpinButton);
+        var wheel = LuckyWheelScreen.Instance!;
+        Assert.Null(ShopScreen.Instance);
+        run.Press(wheel.closeButton);
+        Assert.Null(LuckyWheelScreen.Instance);
+        Assert.NotNull(ShopScreen.Instance);
+    }
 }
