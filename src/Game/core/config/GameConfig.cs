@@ -23,4 +23,6 @@ public class GameConfig
     public GameData.AdPlacementConfig adPlacementConfig = new();
     public GameData.HouseAdConfig houseAdConfig = new();
     public ExtraFeatureConfig extraFeatureConfig = new();
+    public GameData.LuckyWheelConfig luckyWheelConfig = new();
+    public GameData.ChestRoomConfig chestRoomConfig = new();
 }

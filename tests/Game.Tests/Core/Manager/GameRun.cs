@@ -12,7 +12,7 @@ internal sealed class GameRun
 
     public GameRun(IPreferenceStore? store = null, int? startLevel = null, int seed = 7, GameRole? autoplay = null, string? contentRoot = null,
         AutoplaySkill skill = AutoplaySkill.Regular, bool onScreenControls = false, bool debugTools = false,
-        Dorozad.Services.ServiceSet? services = null)
+        Dorozad.Services.ServiceSet? services = null, Func<DateTime>? now = null)
     {
         Log = new MemoryLogSink();
         Runtime = new Runtime(log: Log, seed: seed);
@@ -21,7 +21,7 @@ internal sealed class GameRun
         _autoplay = autoplay;
         GameBootstrap.Start(Runtime, new GameContext(Store, contentRoot ?? ContentLocator.FindContentRoot()!)
         {
-            Now = () => Time, StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
+            Now = now ?? (() => Time), StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
             OnScreenControls = onScreenControls, DebugTools = debugTools, Services = services,
         });
     }
