@@ -34,6 +34,9 @@ public sealed class InputState
     /// <summary>Characters typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>The first gamepad, connected or not.</summary>
+    public GamepadState Gamepad { get; } = new();
+
     public bool GetKey(KeyCode key) => _down.Contains(key);
     public bool GetKeyDown(KeyCode key) => _pressed.Contains(key);
     public bool GetKeyUp(KeyCode key) => _released.Contains(key);
@@ -60,12 +63,24 @@ public sealed class InputState
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
         TypedText = "";
+        Gamepad.BeginFrame();
     }
 
     public void SetKey(KeyCode key, bool down)
     {
         if (down) { if (_down.Add(key)) _pressed.Add(key); }
         else if (_down.Remove(key)) _released.Add(key);
+    }
+
+    /// <summary>
+    /// A key pressed and released again between two frames: it reads as pressed (and released) this frame without
+    /// ever being held, so a quick tap is never lost to a slow frame.
+    /// </summary>
+    public void TapKey(KeyCode key)
+    {
+        if (key == KeyCode.None || _down.Contains(key)) return;
+        _pressed.Add(key);
+        _released.Add(key);
     }
 
     public void SetMouseButton(int button, bool down)
