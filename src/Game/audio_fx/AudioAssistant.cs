@@ -143,7 +143,10 @@ public sealed class AudioAssistant : SceneInstance<AudioAssistant>
         }
         base.Awake();
         music = AddSource("Music", loop: true);
+        music.Bus = AudioBus.Music;
+        // The menus' clicks sound through a paused match.
         sfx = AddSource("Sfx", loop: false);
+        sfx.Bus = AudioBus.Interface;
         _random = new Random(Runtime.Random.Seed);
         _bank = SoundBank.For(Runtime);
         // Walls and floors muffle what sounds behind them.

@@ -32,6 +32,9 @@ public static class GameBootstrap
         var managers = new GameObject("Managers", scene);
         managers.AddComponent<ConfigManager>();
         managers.AddComponent<EventGlobalManager>();
+        managers.AddComponent<Settings.SettingsManager>();
+        // Before every panel, so a gamepad's B reaches them all as the back key in the same frame.
+        managers.AddComponent<UI.Focus.MenuNavigator>();
         managers.AddComponent<LoadingManager>();
         managers.AddComponent<GameServices>().Use(context.Services ?? ServiceSet.Local(scene.Runtime.Log));
         managers.AddComponent<RemoteConfigManager>();
@@ -42,7 +45,7 @@ public static class GameBootstrap
         gui.showHome = () => MainScreen.Show();
         managers.AddComponent<AudioAssistant>();
         var gm = managers.AddComponent<GameManager>();
-        gm.ShowLobby = () => MainScreen.Show();
+        gm.ShowLobby = Screens.QuickStart.QuickStart.ShowLobby;
         gm.ShowBonus = Bonus.PoisonOrvoScreen.Show;
         gm.IsLobbyShowing = () => MainScreen.IsInLobby;
         gm.GiftReady.Add(LobbyPrompts.OfferGift);

@@ -49,6 +49,9 @@ public sealed class PlayerViewController : QnBehaviour
 
     public void InitializeYAxisView(float y) => _yRotation = y;
 
+    /// <summary>Degrees the view turns per unit of the mouse look axes, for a configured sensitivity.</summary>
+    public static float DegreesPerLookUnit(float sensitivity) => sensitivity * 10f * MouseLookFrameTime;
+
     /// <summary>Heading of a body, as <see cref="Yaw"/> counts it.</summary>
     public static float HeadingOf(Transform body) => -MathUtil.YawOf(body.Forward);
 
@@ -70,8 +73,8 @@ public sealed class PlayerViewController : QnBehaviour
             var input = Runtime.Input;
             if (controls.PlayingByPC())
             {
-                dy = input.GetAxis(MouseXAxis) * view.sensX * 10f * MouseLookFrameTime;
-                dx = input.GetAxis(MouseYAxis) * view.sensY * 10f * MouseLookFrameTime;
+                dy = input.GetAxis(MouseXAxis) * DegreesPerLookUnit(view.sensX);
+                dx = input.GetAxis(MouseYAxis) * DegreesPerLookUnit(view.sensY);
             }
             else
             {

@@ -36,5 +36,7 @@ public static class PanelCatalog
         yield return PlaceholderPanel.Template(UiPanelType.PopupDailyReward, "Daily reward");
         yield return PlaceholderPanel.Template(UiPanelType.PopupOfflineIncome, "Offline income");
         yield return Dorozad.Bonus.PoisonOrvoScreenLayout.Template();
+        yield return Dorozad.Screens.Pause.PauseMenuLayout.Template();
+        yield return Dorozad.Screens.Settings.SettingsScreenLayout.Template();
     }
 }

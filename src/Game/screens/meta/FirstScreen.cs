@@ -203,6 +203,7 @@ public sealed class FirstScreen : QnBehaviour
         s.settingButton = UiBuild.Button(setting, "SETTINGS", UiPalette.PanelLight, 44f, () => Open(UiPanelType.PopupSetting));
         var noAds = UiBuild.Rect(rect.Transform, "NoAds", new Vector2(1f, 0f), new Vector2(-360f, 48f), new Vector2(240f, 112f));
         s.noAdsButton = UiBuild.Button(noAds, "NO ADS", UiPalette.PanelLight, 44f, () => Open(UiPanelType.PopupOfferNoAds));
+        Settings.SettingsEntry.Build(rect.Transform);
         return s;
     }
 
