@@ -7,15 +7,30 @@ namespace Dorozad.Input;
 /// Written in the settings file as the key's name ("W", "LeftShift", "Space") or "Mouse0" to "Mouse2" (left,
 /// right, middle), and "" for nothing.
 /// </remarks>
-public readonly record struct InputBinding(KeyCode Key, int MouseButton)
+/// <remarks>The default value is <see cref="None"/>.</remarks>
+public readonly record struct InputBinding
 {
-    public static readonly InputBinding None = new(KeyCode.None, -1);
+    // 0 for no mouse button, else the button's index plus one, so that the default value binds nothing.
+    private readonly int _mouse;
 
-    public static InputBinding OfKey(KeyCode key) => new(key, -1);
-    public static InputBinding OfMouse(int button) => button is >= 0 and < 3 ? new(KeyCode.None, button) : None;
+    private InputBinding(KeyCode key, int mouse)
+    {
+        Key = key;
+        _mouse = mouse;
+    }
 
-    public bool IsNone => Key == KeyCode.None && MouseButton < 0;
-    public bool IsMouse => MouseButton >= 0;
+    public static readonly InputBinding None = default;
+
+    public static InputBinding OfKey(KeyCode key) => new(key, 0);
+    public static InputBinding OfMouse(int button) => button is >= 0 and < 3 ? new(KeyCode.None, button + 1) : None;
+
+    public KeyCode Key { get; }
+
+    /// <summary>0 left, 1 right, 2 middle; -1 for a key or nothing.</summary>
+    public int MouseButton => _mouse - 1;
+
+    public bool IsNone => Key == KeyCode.None && _mouse == 0;
+    public bool IsMouse => _mouse > 0;
 
     public bool Held(InputState input) => IsMouse ? input.GetMouseButton(MouseButton) : Key != KeyCode.None && input.GetKey(Key);
     public bool Pressed(InputState input) => IsMouse ? input.GetMouseButtonDown(MouseButton) : Key != KeyCode.None && input.GetKeyDown(Key);

@@ -47,11 +47,11 @@ internal static class RowKit
         return label;
     }
 
-    public static SliderRow Slider(Transform column, string name, float y, string label, float trackWidth = 440f)
+    public static SliderRow Slider(Transform column, string name, float y, string label, float trackWidth = 440f, float labelWidth = LabelWidth)
     {
         var line = Line(column, name, y);
-        Name(line, label);
-        var track = UiBuild.Rect(line.Transform, "Track", new Vector2(0f, 0.5f), new Vector2(LabelWidth + 10f, 0f), new Vector2(trackWidth, 26f));
+        Name(line, label, labelWidth);
+        var track = UiBuild.Rect(line.Transform, "Track", new Vector2(0f, 0.5f), new Vector2(labelWidth + 10f, 0f), new Vector2(trackWidth, 26f));
         UiBuild.Panel(track, UiPalette.BarTrack, 13f);
         var fill = UiBuild.Fill(track.Transform, "Fill");
         UiBuild.Panel(fill, UiPalette.Accent, 13f).RaycastTarget = false;
@@ -67,7 +67,7 @@ internal static class RowKit
         slider.WholeNumbers = true;
         slider.FillRect = fill;
         slider.HandleRect = handle;
-        var value = UiBuild.Label(UiBuild.Rect(line.Transform, "Value", new Vector2(0f, 0.5f), new Vector2(LabelWidth + trackWidth + 40f, 0f), new Vector2(220f, 80f)),
+        var value = UiBuild.Label(UiBuild.Rect(line.Transform, "Value", new Vector2(0f, 0.5f), new Vector2(labelWidth + trackWidth + 50f, 0f), new Vector2(200f, 80f)),
             "", 38f, UiPalette.Gold, TextAnchor.MiddleLeft, bold: true);
         var row = line.GameObject.AddComponent<SliderRow>();
         row.slider = slider;
@@ -75,24 +75,24 @@ internal static class RowKit
         return row;
     }
 
-    public static ToggleRow Toggle(Transform column, string name, float y, string label)
+    public static ToggleRow Toggle(Transform column, string name, float y, string label, float labelWidth = LabelWidth)
     {
         var line = Line(column, name, y);
-        Name(line, label);
-        var rect = UiBuild.Rect(line.Transform, "Switch", new Vector2(0f, 0.5f), new Vector2(LabelWidth + 10f, 0f), new Vector2(220f, 80f));
+        Name(line, label, labelWidth);
+        var rect = UiBuild.Rect(line.Transform, "Switch", new Vector2(0f, 0.5f), new Vector2(labelWidth + 10f, 0f), new Vector2(220f, 80f));
         var button = UiBuild.Button(rect, "OFF", UiPalette.PanelLight, 40f);
         var row = line.GameObject.AddComponent<ToggleRow>();
         row.button = button;
         row.face = (Image)button.TargetGraphic!;
-        row.label = rect.GameObject.GetComponentInChildren<Text>()!;
+        row.label = rect.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
         return row;
     }
 
-    public static ChoiceRow Choice(Transform column, string name, float y, string label, float valueWidth = 380f)
+    public static ChoiceRow Choice(Transform column, string name, float y, string label, float valueWidth = 380f, float labelWidth = LabelWidth)
     {
         var line = Line(column, name, y);
-        Name(line, label);
-        float x = LabelWidth + 10f;
+        Name(line, label, labelWidth);
+        float x = labelWidth + 10f;
         var prev = UiBuild.Button(UiBuild.Rect(line.Transform, "Previous", new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(80f, 80f)), "<", UiPalette.PanelLight, 44f);
         var value = UiBuild.Label(UiBuild.Rect(line.Transform, "Value", new Vector2(0f, 0.5f), new Vector2(x + 90f, 0f), new Vector2(valueWidth, 80f)),
             "", 38f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true);
@@ -104,9 +104,9 @@ internal static class RowKit
         return row;
     }
 
-    public static Button Action(Transform column, string name, float y, string label, float width = 520f)
+    public static Button Action(Transform column, string name, float y, string label, float width = 520f, float height = 84f)
     {
-        var line = Line(column, name, y);
-        return UiBuild.Button(UiBuild.Rect(line.Transform, "Button", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width, 84f)), label, UiPalette.PanelLight, 38f);
+        var line = Line(column, name, y, height);
+        return UiBuild.Button(UiBuild.Rect(line.Transform, "Button", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width, height)), label, UiPalette.PanelLight, 34f);
     }
 }

@@ -15,16 +15,16 @@ public static class SettingsScreenLayout
     {
         var root = UiBuild.Fill(layer, "PopupGameSettings");
         root.GameObject.SetActive(false);
-        UiBuild.Panel(root, UiPalette.Backdrop with { A = 0.97f });
+        UiBuild.Panel(root, UiPalette.Backdrop);
         var screen = root.GameObject.AddComponent<SettingsScreen>();
         screen.root = root;
 
-        UiBuild.Label(UiBuild.Rect(root.Transform, "Title", TopLeft, new Vector2(80f, -36f), new Vector2(700f, 110f)), "SETTINGS", 84f, UiPalette.Accent, TextAnchor.MiddleLeft, bold: true);
+        UiBuild.Label(UiBuild.Rect(root.Transform, "Title", TopLeft, new Vector2(80f, -18f), new Vector2(700f, 110f)), "SETTINGS", 84f, UiPalette.Accent, TextAnchor.MiddleLeft, bold: true);
         string[] names = ["SOUND", "CONTROLS", "PICTURE", "ACCESSIBILITY"];
         for (int i = 0; i < names.Length; i++)
         {
             var tab = (SettingsTab)i;
-            var rect = UiBuild.Rect(root.Transform, "Tab" + tab, Top, new Vector2(-555f + i * 370f, -170f), new Vector2(350f, 88f));
+            var rect = UiBuild.Rect(root.Transform, "Tab" + tab, Top, new Vector2(-555f + i * 370f, -128f), new Vector2(350f, 88f));
             var button = UiBuild.Button(rect, names[i], UiPalette.PanelLight, 40f);
             button.OnClick.Add(() => screen.ShowTab(tab));
             screen.tabButtons[tab] = button;
@@ -33,8 +33,9 @@ public static class SettingsScreenLayout
         var body = UiBuild.Fill(root.Transform, "Pages");
         body.AnchorMin = Vector2.Zero;
         body.AnchorMax = Vector2.One;
-        body.SizeDelta = new Vector2(0f, -440f);
-        body.AnchoredPosition = new Vector2(0f, -40f);
+        // From under the tabs to above Back and Reset.
+        body.SizeDelta = new Vector2(0f, -390f);
+        body.AnchoredPosition = new Vector2(0f, -35f);
         UiBuild.Panel(body, UiPalette.PanelDark with { A = 0.6f }).RaycastTarget = false;
         foreach (SettingsTab tab in Enum.GetValues<SettingsTab>())
         {
