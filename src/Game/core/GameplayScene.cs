@@ -33,6 +33,7 @@ public static class GameplayScene
         new GameObject("MatchScreens", scene).AddComponent<Screens.Match.MatchScreenDirector>();
         // A person may stop the match; a bot plays on.
         if (GameContext.Current?.Autoplay is null) new GameObject("Pause", scene).AddComponent<Screens.Pause.PauseWatch>();
+        new GameObject("Captions", scene).AddComponent<Screens.Captions.CaptionWatch>();
         yield return 1f;
     }
 }

@@ -20,6 +20,8 @@ public static class QuickStart
         if (rt.Singletons.Get(typeof(Started)) is not null) return;
         rt.Singletons.Set(typeof(Started), new Started());
         if (Dorozad.Match.LevelController.Instance?.Unplayable is not null) return;
+        // What the lobby offered on showing (offline income, a gift) would stay over the match.
+        while (UI.GUIManager.Instance?.GetTopPopup() is not null) UI.GUIManager.Instance!.DismissTopPopup();
         screen.StartGame();
         if (screen.CurrentPhase == MainScreenPhase.RoleSelectScreen) screen.roleSelectScreen.ChooseSurvivor(true);
     }
