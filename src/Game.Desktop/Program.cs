@@ -17,6 +17,7 @@ if (options is null)
 
 var log = new ConsoleLogSink();
 if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
+if (options.ExportIconPath is { } iconPath) return IconExport.Run(iconPath);
 if (options.Balance is int balance)
 {
     // The lab is seeded like any run, from 1 unless told, so that two labs compare match for match.
@@ -60,7 +61,7 @@ catch (Exception e)
 
 var store = FilePreferenceStore.Open(dataDir, log);
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
-var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, Autoplay = options.Autoplay, AutoplaySkill = options.Skill };
+var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory) { StartRegularLevel = options.Level - 1, PlayLevelAtOnce = options.Level is not null && options.Autoplay is null, Autoplay = options.Autoplay, AutoplaySkill = options.Skill };
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)

@@ -17,7 +17,7 @@ public sealed class GameSettings
     public static readonly int[] FrameRateCaps = [30, 60, 120, 144, 0];
 
     // ---- sound ----
-    public float MusicVolume = 0.8f;
+    public float MusicVolume = 1f;
     public float EffectsVolume = 1f;
 
     // ---- controls ----
@@ -61,7 +61,7 @@ public sealed class GameSettings
     /// <summary>Brings every value into its range (a hand-edited file may hold anything).</summary>
     public void Normalize()
     {
-        MusicVolume = Unit(MusicVolume, 0.8f);
+        MusicVolume = Unit(MusicVolume, 1f);
         EffectsVolume = Unit(EffectsVolume, 1f);
         MouseDegreesPerPixel = Range(MouseDegreesPerPixel, ControlDefaults.MinMouseDegreesPerPixel, ControlDefaults.MaxMouseDegreesPerPixel, ControlDefaults.MouseDegreesPerPixel);
         GamepadLookSpeed = Range(GamepadLookSpeed, ControlDefaults.MinLookDegreesPerSecond, ControlDefaults.MaxLookDegreesPerSecond, GamepadTuning.Default.LookDegreesPerSecond);

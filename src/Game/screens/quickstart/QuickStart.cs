@@ -16,7 +16,7 @@ public static class QuickStart
     {
         var screen = MainScreen.Show();
         var context = GameContext.Current;
-        if (screen is null || context is not { StartRegularLevel: not null, Autoplay: null } || Runtime.Current is not { } rt) return;
+        if (screen is null || context is not { PlayLevelAtOnce: true, StartRegularLevel: not null, Autoplay: null } || Runtime.Current is not { } rt) return;
         if (rt.Singletons.Get(typeof(Started)) is not null) return;
         rt.Singletons.Set(typeof(Started), new Started());
         if (Dorozad.Match.LevelController.Instance?.Unplayable is not null) return;
