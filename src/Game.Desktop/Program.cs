@@ -82,11 +82,14 @@ if (options.Headless)
     }
 }
 
+// The window opens at the size it had last time; its place and fullscreen follow when the settings load.
+var lastWindow = Dorozad.Settings.SettingsFile.PeekWindow(dataDir);
 using var window = new RaylibHost(new RaylibHostOptions
 {
     Title = "Dorozad",
-    Width = 1280,
-    Height = 720,
+    Width = lastWindow?.Width ?? 1280,
+    Height = lastWindow?.Height ?? 720,
+    VSync = lastWindow?.VSync ?? true,
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotFrame = options.ScreenshotFrame,
     MaxFrames = options.Frames,

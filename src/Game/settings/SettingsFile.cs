@@ -52,6 +52,18 @@ public sealed class SettingsFile
         return loaded;
     }
 
+    /// <summary>
+    /// The window size and vertical sync the file asks for, read quietly before the window opens (nothing is moved
+    /// or logged; the settings manager reads the file properly later); none when there is no usable file.
+    /// </summary>
+    public static (int Width, int Height, bool VSync)? PeekWindow(string directory)
+    {
+        var file = new TextFileStore(System.IO.Path.Combine(directory, FileName));
+        if (!file.Exists || !file.TryRead(out var text, out _)) return null;
+        var s = SettingsJson.Read(text, new GameSettings(), new List<string>());
+        return s is null ? null : (s.WindowWidth, s.WindowHeight, s.VSync);
+    }
+
     /// <summary>Writes the settings; a refusal is logged once until a write works again.</summary>
     public bool Save(GameSettings settings)
     {

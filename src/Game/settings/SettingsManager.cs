@@ -130,6 +130,10 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         {
             _windowPlaced = true;
             if (s.WindowX is int x && s.WindowY is int y && !s.Fullscreen) window.MoveTo(x, y);
+            // A size remembered from a bigger monitor is brought inside this one.
+            var (mw, mh) = window.MonitorSize;
+            var (ww, wh) = window.WindowedSize;
+            if (ww > mw || wh > mh) window.Resize(Math.Min(ww, mw), Math.Min(wh, mh));
         }
         if (resized && !s.Fullscreen) window.Resize(s.WindowWidth, s.WindowHeight);
         if (window.Fullscreen != s.Fullscreen) window.Fullscreen = s.Fullscreen;
