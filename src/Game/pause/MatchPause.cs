@@ -26,6 +26,9 @@ public sealed class MatchPause
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>The frame of the last pause or resume: a key press that resumed must not pause again in the same frame.</summary>
+    public int ChangedOnFrame { get; private set; } = -1;
+
     /// <summary>Raised with true on pausing and false on resuming.</summary>
     public Signal<bool> Changed { get; } = new();
 
@@ -33,6 +36,7 @@ public sealed class MatchPause
     {
         if (IsPaused) return;
         IsPaused = true;
+        ChangedOnFrame = _runtime.Clock.FrameCount;
         _timeScale = _runtime.Clock.TimeScale;
         _runtime.Clock.TimeScale = 0f;
         Hold(true);
@@ -44,6 +48,7 @@ public sealed class MatchPause
     {
         if (!IsPaused) return;
         IsPaused = false;
+        ChangedOnFrame = _runtime.Clock.FrameCount;
         _runtime.Clock.TimeScale = _timeScale;
         Hold(false);
         Changed.Dispatch(false);

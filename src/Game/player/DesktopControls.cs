@@ -61,7 +61,9 @@ public sealed class DesktopControls : QnBehaviour
         bool inMatch = MatchControls.For(Runtime).PointerWanted();
         if (input.PointerLocked)
         {
-            if (!inMatch || !input.HasFocus || input.GetKeyDown(KeyCode.Escape)) input.PointerLocked = false;
+            // The Escape that resumed a paused match (and captured the pointer for it) is not one that frees it.
+            bool escape = input.GetKeyDown(KeyCode.Escape) && Pause.MatchPause.For(Runtime).ChangedOnFrame != Runtime.Clock.FrameCount;
+            if (!inMatch || !input.HasFocus || escape) input.PointerLocked = false;
             return;
         }
         if (inMatch && input.HasFocus && input.GetMouseButtonDown(0) && !UiEventSystem.For(Runtime).IsPointerOverUi)

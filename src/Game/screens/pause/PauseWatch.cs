@@ -16,7 +16,8 @@ public sealed class PauseWatch : QnBehaviour
 {
     /// <summary>The HUD is up with nothing over it and the match is not decided: there is a match to stop.</summary>
     public static bool CanPause(Runtime runtime) =>
-        PlayScreen.TakesPointer && LevelController.Instance?.CurrentLevel is { Notified: false } && !MatchPause.For(runtime).IsPaused;
+        PlayScreen.TakesPointer && LevelController.Instance?.CurrentLevel is { Notified: false }
+        && MatchPause.For(runtime) is { IsPaused: false } pause && pause.ChangedOnFrame != runtime.Clock.FrameCount;
 
     protected override void OnEnable()
     {
