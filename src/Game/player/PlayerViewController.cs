@@ -73,8 +73,9 @@ public sealed class PlayerViewController : QnBehaviour
             var input = Runtime.Input;
             if (controls.PlayingByPC())
             {
-                dy = input.GetAxis(MouseXAxis) * DegreesPerLookUnit(view.sensX);
-                dx = input.GetAxis(MouseYAxis) * DegreesPerLookUnit(view.sensY);
+                // Multiplied in this order on purpose: a seeded bot's run stays the same to the last bit.
+                dy = input.GetAxis(MouseXAxis) * view.sensX * 10f * MouseLookFrameTime;
+                dx = input.GetAxis(MouseYAxis) * view.sensY * 10f * MouseLookFrameTime;
             }
             else
             {

@@ -22,6 +22,9 @@ public sealed class SettingsScreen : UIPanel
     public Button resetButton = null!;
     public Text notice = null!;
 
+    /// <summary>Everything but the backdrop, laid out on the reference screen.</summary>
+    public RectTransform content = null!;
+
     private SettingsTab _tab;
     private BindingRow? _capturing;
     private int _captureSlot, _captureFrame;
@@ -110,6 +113,15 @@ public sealed class SettingsScreen : UIPanel
             if (input.GetMouseButtonDown(b)) { Bind(row, InputBinding.OfMouse(b)); return; }
         foreach (var k in Keys)
             if (k != KeyCode.Escape && input.GetKeyDown(k)) { Bind(row, InputBinding.OfKey(k)); return; }
+    }
+
+    /// <summary>A window narrower than 16:9 shrinks the page to its width, so the two columns still fit side by side.</summary>
+    protected override void LateUpdate()
+    {
+        if (content.Canvas is not { } canvas) return;
+        var size = canvas.CanvasSize;
+        float k = MathF.Min(1f, MathF.Min(size.X / Canvas.DefaultReferenceResolution.X, size.Y / Canvas.DefaultReferenceResolution.Y));
+        content.Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
     }
 
     private void Bind(BindingRow row, InputBinding binding)

@@ -18,6 +18,10 @@ public static class SettingsScreenLayout
         UiBuild.Panel(root, UiPalette.Backdrop);
         var screen = root.GameObject.AddComponent<SettingsScreen>();
         screen.root = root;
+        // Laid out on the reference screen; a narrower window shrinks it to fit (see SettingsScreen).
+        var content = UiBuild.Rect(root.Transform, "Content", new Vector2(0.5f, 0.5f), Vector2.Zero, Canvas.DefaultReferenceResolution);
+        screen.content = content;
+        root = content;
 
         UiBuild.Label(UiBuild.Rect(root.Transform, "Title", TopLeft, new Vector2(80f, -18f), new Vector2(700f, 110f)), "SETTINGS", 84f, UiPalette.Accent, TextAnchor.MiddleLeft, bold: true);
         string[] names = ["SOUND", "CONTROLS", "PICTURE", "ACCESSIBILITY"];

@@ -24,6 +24,7 @@ public sealed class MenuNavigator : Singleton<MenuNavigator>
     private readonly List<Button> _buttons = new();
     private readonly List<Slider> _sliders = new();
     private Component? _focus;
+    private UIPanel? _focusPanel;
     private RectTransform _ring = null!;
     private bool _shown;
     private Vector2 _heldDirection;
@@ -69,6 +70,13 @@ public sealed class MenuNavigator : Singleton<MenuNavigator>
         {
             if (!Held) _shown = false;
             return;
+        }
+        // Another panel came on top: the focus of the one below is not this one's.
+        if (panel != _focusPanel)
+        {
+            _focusPanel = panel;
+            _focus = null;
+            _shown = false;
         }
         var pad = input.Gamepad;
         if (pad.GetButtonDown(GamepadButton.East)) input.TapKey(KeyCode.Escape);
