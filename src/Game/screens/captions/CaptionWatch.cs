@@ -57,9 +57,11 @@ public sealed class CaptionWatch : QnBehaviour
             _feed.Clear();
             _exits = level?.GameObject.GetComponentsInChildren<ExitDoor>(includeInactive: true).ToArray() ?? [];
         }
-        if (!Wanted || level is null || !CharacterSound.MatchRunning(level) || Camera.GetMain(Runtime) is not { } camera)
+        if (!Wanted || level is null || Camera.GetMain(Runtime) is not { } camera) { _feed.Clear(); return; }
+        // Paused, the lines wait with the match; once it is decided they go, with the result screen up.
+        if (!CharacterSound.MatchRunning(level))
         {
-            if (!Wanted) _feed.Clear();
+            if (level.Notified) _feed.Clear();
             return;
         }
         var eye = camera.Transform.Position;
