@@ -111,7 +111,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IWindowControl
 
     public (int Width, int Height) WindowedSize { get { NoteWindowed(); return _windowedSize; } }
 
-    public (int X, int Y) WindowedPosition { get { NoteWindowed(); return _windowedPosition; } }
+    public (int X, int Y)? WindowedPosition { get { NoteWindowed(); return _windowedPosition; } }
 
     public (int Width, int Height) MonitorSize
     {

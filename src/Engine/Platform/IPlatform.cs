@@ -55,7 +55,7 @@ public sealed class HeadlessPlatform : IPlatform, IWindowControl
     public bool Fullscreen { get; set; }
     public bool VSync { get; set; } = true;
     public (int Width, int Height) WindowedSize => (ScreenWidth, ScreenHeight);
-    public (int X, int Y) WindowedPosition { get; private set; }
+    public (int X, int Y)? WindowedPosition { get; private set; }
     public (int Width, int Height) MonitorSize { get; set; } = (1920, 1080);
 
     /// <summary>Pixels of the last icon set, or none.</summary>

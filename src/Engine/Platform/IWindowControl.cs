@@ -16,8 +16,8 @@ public interface IWindowControl
     /// <summary>The window's inner size in pixels while windowed (kept while fullscreen).</summary>
     (int Width, int Height) WindowedSize { get; }
 
-    /// <summary>The window's top-left corner on the desktop while windowed.</summary>
-    (int X, int Y) WindowedPosition { get; }
+    /// <summary>The window's top-left corner on the desktop while windowed; none while the desktop has not placed it.</summary>
+    (int X, int Y)? WindowedPosition { get; }
 
     /// <summary>The size of the monitor the window is on.</summary>
     (int Width, int Height) MonitorSize { get; }

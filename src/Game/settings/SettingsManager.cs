@@ -24,6 +24,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     private GameSettings _settings = new();
     private float _dirtyFor = -1f;
     private bool _windowPlaced;
+    private string? _savedText;
 
     /// <summary>The settings now in force. Change them through <see cref="Change"/>, never directly.</summary>
     public GameSettings Current => _settings;
@@ -49,6 +50,8 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         _file = Runtime.Singletons.Get(typeof(SettingsFile)) as SettingsFile
                 ?? new SettingsFile((GameContext.Current?.Store as FilePreferenceStore)?.DirectoryPath, Runtime.Log, GameContext.Current?.Now);
         _settings = _file.Load(Defaults());
+        // What the file holds (or a fresh start would): nothing to write until a setting or the window changes.
+        _savedText = _file.LoadProblem is null ? SettingsJson.Write(_settings) : null;
         Apply(placeWindow: true);
         Window.WindowIcon.Apply(Runtime.Platform);
     }
@@ -92,12 +95,14 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         Runtime.Platform.RenderScale = _settings.RenderScale;
     }
 
-    /// <summary>Writes the file now, with the window where it is.</summary>
+    /// <summary>Writes the file now, with the window where it is; a run that changed nothing leaves the file as it was.</summary>
     public void SaveNow()
     {
         NoteWindow();
-        _file.Save(_settings);
         _dirtyFor = -1f;
+        string text = SettingsJson.Write(_settings);
+        if (text == _savedText) return;
+        if (_file.Save(_settings)) _savedText = text;
     }
 
     protected override void LateUpdate()
@@ -145,8 +150,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>
         if (Runtime.Platform is not IWindowControl window) return;
         _settings.Fullscreen = window.Fullscreen;
         (_settings.WindowWidth, _settings.WindowHeight) = window.WindowedSize;
-        (int x, int y) = window.WindowedPosition;
-        (_settings.WindowX, _settings.WindowY) = (x, y);
+        if (window.WindowedPosition is var (x, y)) (_settings.WindowX, _settings.WindowY) = (x, y);
         _settings.Normalize();
     }
 }

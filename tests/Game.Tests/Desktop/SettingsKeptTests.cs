@@ -21,6 +21,10 @@ public sealed class SettingsKeptTests : IDisposable
     [Fact]
     public void Changes_are_applied_at_once_and_found_again_by_the_next_run()
     {
+        var idle = Start();
+        idle.Host.Quit();
+        Assert.False(File.Exists(FilePath)); // a run that changed nothing leaves the data folder alone
+
         var first = Start();
         SettingsManager.Instance!.Change(s =>
         {
