@@ -21,14 +21,14 @@ public static class PauseMenuLayout
         var menu = root.GameObject.AddComponent<PauseMenu>();
         menu.root = root;
 
-        var card = UiBuild.Rect(root.Transform, "Menu", Middle, Vector2.Zero, new Vector2(760f, 720f));
+        var card = UiBuild.Rect(root.Transform, "Menu", Middle, Vector2.Zero, new Vector2(760f, 760f));
         UiBuild.Card(card, UiPalette.PanelDark);
         UiBuild.Label(UiBuild.Rect(card.Transform, "Title", Top, new Vector2(0f, -40f), new Vector2(700f, 110f)), "PAUSED", 88f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true);
         menu.resumeButton = Row(card, "Resume", "RESUME", 0, UiPalette.Accent);
         menu.settingsButton = Row(card, "Settings", "SETTINGS", 1, UiPalette.PanelLight);
         menu.controlsButton = Row(card, "Controls", "CONTROLS", 2, UiPalette.PanelLight);
         menu.leaveButton = Row(card, "Leave", "LEAVE MATCH", 3, UiPalette.PanelLight);
-        var hint = UiBuild.Label(UiBuild.Rect(card.Transform, "Hint", Bottom, new Vector2(0f, 22f), new Vector2(700f, 48f)), "", 30f, UiPalette.TextDim);
+        var hint = UiBuild.Label(UiBuild.Rect(card.Transform, "Hint", Bottom, new Vector2(0f, 18f), new Vector2(700f, 48f)), "", 30f, UiPalette.TextDim);
         BoundText.Attach(hint, input => $"{ControlPrompts.PauseName(input)}: back to the match");
         menu.menuCard = card.GameObject;
 
@@ -47,5 +47,5 @@ public static class PauseMenuLayout
     }
 
     private static Button Row(RectTransform card, string name, string label, int index, Color color) =>
-        UiBuild.Button(UiBuild.Rect(card.Transform, name, Top, new Vector2(0f, -190f - index * 128f), new Vector2(560f, 108f)), label, color, 50f);
+        UiBuild.Button(UiBuild.Rect(card.Transform, name, Top, new Vector2(0f, -180f - index * 126f), new Vector2(560f, 108f)), label, color, 50f);
 }
