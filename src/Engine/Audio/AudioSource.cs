@@ -25,6 +25,7 @@ public sealed class AudioSource : Component
     private bool _mute, _paused, _spatial, _registered, _busPaused;
     private int _voice = -1, _busVersion = -1;
     private AudioBus _bus;
+    private AudioBuses? _buses;
 
     public AudioClip? Clip
     {
@@ -290,7 +291,7 @@ public sealed class AudioSource : Component
     private void SyncBus()
     {
         if (GameObject is null) return;
-        var buses = AudioBuses.For(Runtime);
+        var buses = _buses ??= AudioBuses.For(Runtime);
         if (buses.Version == _busVersion) return;
         _busVersion = buses.Version;
         float gain = buses.Gain(_bus);
