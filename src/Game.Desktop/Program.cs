@@ -17,6 +17,7 @@ if (options is null)
 
 var log = new ConsoleLogSink();
 if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
+if (options.ExportIconPath is { } iconPath) return IconExport.Run(iconPath);
 if (options.Balance is int balance)
 {
     // The lab is seeded like any run, from 1 unless told, so that two labs compare match for match.
@@ -66,6 +67,7 @@ var services = options.Headless ? Dorozad.Services.ServiceSet.Headless(dataDir, 
 var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
 {
     StartRegularLevel = options.Level - 1,
+    PlayLevelAtOnce = options.Level is not null && options.Autoplay is null,
     Autoplay = options.Autoplay,
     AutoplaySkill = options.Skill,
     OnScreenControls = options.OnScreenControls,
@@ -91,11 +93,14 @@ if (options.Headless)
     }
 }
 
+// The window opens at the size it had last time; its place and fullscreen follow when the settings load.
+var lastWindow = Dorozad.Settings.SettingsFile.PeekWindow(dataDir);
 using var window = new RaylibHost(new RaylibHostOptions
 {
     Title = "Dorozad",
-    Width = 1280,
-    Height = 720,
+    Width = lastWindow?.Width ?? 1280,
+    Height = lastWindow?.Height ?? 720,
+    VSync = lastWindow?.VSync ?? true,
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotFrame = options.ScreenshotFrame,
     MaxFrames = options.Frames,

@@ -34,8 +34,11 @@ public sealed class InputState
     /// <summary>Characters typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>The first gamepad, connected or not.</summary>
+    public GamepadState Gamepad { get; } = new();
+
     /// <summary>A gamepad button was held or a stick was pushed this frame.</summary>
-    public bool GamepadActive { get; private set; }
+    public bool GamepadActive => Gamepad.Active;
 
     /// <summary>
     /// Anything the player did this frame: a key or button held, the pointer or the wheel moved, text typed or
@@ -70,13 +73,24 @@ public sealed class InputState
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
         TypedText = "";
-        GamepadActive = false;
+        Gamepad.BeginFrame();
     }
 
     public void SetKey(KeyCode key, bool down)
     {
         if (down) { if (_down.Add(key)) _pressed.Add(key); }
         else if (_down.Remove(key)) _released.Add(key);
+    }
+
+    /// <summary>
+    /// A key pressed and released again between two frames: it reads as pressed (and released) this frame without
+    /// ever being held, so a quick tap is never lost to a slow frame.
+    /// </summary>
+    public void TapKey(KeyCode key)
+    {
+        if (key == KeyCode.None || _down.Contains(key)) return;
+        _pressed.Add(key);
+        _released.Add(key);
     }
 
     public void SetMouseButton(int button, bool down)
@@ -95,7 +109,6 @@ public sealed class InputState
 
     public void AddTypedText(string text) => TypedText += text;
 
-    public void SetGamepadActive(bool active) => GamepadActive |= active;
 
     /// <summary>Releases everything held, as when the window loses focus.</summary>
     public void ReleaseAll()

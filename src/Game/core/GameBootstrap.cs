@@ -35,6 +35,9 @@ public static class GameBootstrap
         var managers = new GameObject("Managers", scene);
         managers.AddComponent<ConfigManager>();
         managers.AddComponent<EventGlobalManager>();
+        managers.AddComponent<Settings.SettingsManager>();
+        // Before every panel, so a gamepad's B reaches them all as the back key in the same frame.
+        managers.AddComponent<UI.Focus.MenuNavigator>();
         managers.AddComponent<LoadingManager>();
         var services = context.Services ?? ServiceSet.Local(scene.Runtime.Log, scene.Runtime.Random.Seed);
         ServiceScreens.Attach(services);
@@ -48,7 +51,7 @@ public static class GameBootstrap
         gui.showHome = () => MainScreen.Show();
         managers.AddComponent<AudioAssistant>();
         var gm = managers.AddComponent<GameManager>();
-        gm.ShowLobby = () => MainScreen.Show();
+        gm.ShowLobby = Screens.QuickStart.QuickStart.ShowLobby;
         gm.ShowBonus = Bonus.PoisonOrvoScreen.Show;
         gm.IsLobbyShowing = () => MainScreen.IsInLobby;
         gm.AskConsent = PopupConsent.Show;

@@ -36,6 +36,8 @@ public static class PanelCatalog
         yield return Screens.Meta.PopupDailyReward.Template();
         yield return Screens.Meta.PopupOfflineIncome.Template();
         yield return Dorozad.Bonus.PoisonOrvoScreenLayout.Template();
+        yield return Dorozad.Screens.Pause.PauseMenuLayout.Template();
+        yield return Dorozad.Screens.Settings.SettingsScreenLayout.Template();
         // The services' panels; registered last, they stand in for any placeholder of the same kind.
         foreach (var template in Screens.Services.ServiceScreens.Templates()) yield return template;
     }

@@ -40,4 +40,7 @@ public enum UiPanelType
     PopupHouseAd = 31,
     PopupTestStore = 32,
     PopupNotificationPermission = 33,
+    // The desktop's own panels: numbered apart from the others, so kinds added meanwhile never share a number.
+    PopupPause = 40,
+    PopupGameSettings = 41,
 }

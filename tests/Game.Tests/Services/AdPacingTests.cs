@@ -28,7 +28,7 @@ public class AdPacingTests
             case Activity.MouseMoved: input.SetMouse(new Vector2(400f, 300f), new Vector2(3f, 0f), 0f); break;
             case Activity.MouseButtonHeld: input.SetMouseButton(1, true); break;
             case Activity.WheelTurned: input.SetMouse(new Vector2(400f, 300f), Vector2.Zero, 1f); break;
-            case Activity.Gamepad: input.SetGamepadActive(true); break;
+            case Activity.Gamepad: input.Gamepad.SetConnected(true); input.Gamepad.SetButton(GamepadButton.South, true); break;
         }
     }
 
