@@ -139,6 +139,12 @@ public class PopupTests
         Assert.Equal((1f, 1f), (run.Saved().setting.musicVolume, run.Saved().setting.soundVolume));
         settings.closeBg.Press();
         Assert.Null(PopupSetting.Instance);
+
+        // The popup only mutes; its way on leads to the full settings screen in its place.
+        MainScreen.Instance!.firstScreen.utilZone.buttonSetting.Press();
+        PopupSetting.Instance!.btnMore.Press();
+        Assert.Null(PopupSetting.Instance);
+        Assert.NotNull(Dorozad.Screens.Settings.SettingsScreen.Instance);
     }
 
     [Fact]

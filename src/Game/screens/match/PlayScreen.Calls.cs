@@ -62,10 +62,11 @@ public sealed partial class PlayScreen
         screen?.SetActiveAttackButton(show);
     }
 
-    /// <summary>The touch buttons of the hands; keyboard-and-mouse play works them with the mouse buttons instead.</summary>
+    /// <summary>The touch buttons of the hands; keyboard-and-mouse play works them with the mouse buttons instead,
+    /// unless the on-screen controls were asked for.</summary>
     public void SetActiveAttackButton(bool active)
     {
-        bool shown = active && !isPlayingByPC;
+        bool shown = active && OnScreenControlsShown;
         rightAttackButton?.GameObject.SetActive(shown);
         leftAttackButton?.GameObject.SetActive(shown);
     }

@@ -223,7 +223,6 @@ public sealed class FirstScreen : QnBehaviour
         var noAds = UiBuild.Rect(util.Transform, "NoAds", new Vector2(1f, 0f), new Vector2(-56f, 180f), new Vector2(340f, 112f));
         uz.buttonNoAds = UiBuild.Button(noAds, "NO ADS", UiPalette.PanelLight, 44f);
         s.utilZone = uz;
-        Settings.SettingsEntry.Build(rect.Transform);
         return s;
     }
 

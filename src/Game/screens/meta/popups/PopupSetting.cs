@@ -8,12 +8,12 @@ namespace Dorozad.Screens.Meta;
 
 /// <summary>
 /// The settings popup (panel <see cref="UiPanelType.PopupSetting"/>): sound, music and vibration switches,
-/// restoring purchases, and closing by the button or the backdrop. Each switch is saved and applied at once
+/// the way to the full settings screen, restoring purchases, and closing by the button or the backdrop. Each switch is saved and applied at once
 /// (the audio takes the new volumes from the settings signal).
 /// </summary>
 public sealed class PopupSetting : UIPanel, IAutoplayPanel
 {
-    public Button btnMusic = null!, btnSound = null!, btnVibrate = null!, btnRestore = null!, closeBg = null!, closeButton = null!;
+    public Button btnMusic = null!, btnSound = null!, btnVibrate = null!, btnRestore = null!, btnMore = null!, closeBg = null!, closeButton = null!;
     public GameObject musicOff = null!, musicOn = null!, soundOff = null!, soundOn = null!, vibrateOff = null!, vibrateOn = null!;
 
     public override UiPanelType GetId() => UiPanelType.PopupSetting;
@@ -42,6 +42,7 @@ public sealed class PopupSetting : UIPanel, IAutoplayPanel
         btnMusic.OnClick.Add(SwitchMusic);
         btnVibrate.OnClick.Add(SwitchVibrate);
         btnRestore.OnClick.Add(OnClickRestorePurchase);
+        btnMore.OnClick.Add(OpenFullSettings);
     }
 
     public override void UnregisterEvent()
@@ -52,6 +53,7 @@ public sealed class PopupSetting : UIPanel, IAutoplayPanel
         btnMusic.OnClick.Remove(SwitchMusic);
         btnVibrate.OnClick.Remove(SwitchVibrate);
         btnRestore.OnClick.Remove(OnClickRestorePurchase);
+        btnMore.OnClick.Remove(OpenFullSettings);
     }
 
     public void SwitchSound()
@@ -85,6 +87,14 @@ public sealed class PopupSetting : UIPanel, IAutoplayPanel
         IAPManager.Instance!.RestorePurchases();
     }
 
+    /// <summary>Volumes, graphics, controls and the window live on the full settings screen; this popup only mutes.</summary>
+    public void OpenFullSettings()
+    {
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
+        base.Close();
+        Settings.SettingsScreen.Show();
+    }
+
     public override void Close()
     {
         if (!GameObject.ActiveSelf) return;
@@ -116,7 +126,7 @@ public sealed class PopupSetting : UIPanel, IAutoplayPanel
 
     private static UIPanel Build(Transform layer)
     {
-        var card = PopupKit.Build<PopupSetting>(layer, "PopupSetting", new Vector2(980f, 840f), out var popup);
+        var card = PopupKit.Build<PopupSetting>(layer, "PopupSetting", new Vector2(980f, 980f), out var popup);
         popup.closeBg = PopupKit.BackdropButton(popup);
         PopupKit.Title(card, "SETTINGS", 84f);
         popup.closeButton = PopupKit.CloseButton(card);
@@ -124,6 +134,7 @@ public sealed class PopupSetting : UIPanel, IAutoplayPanel
         popup.btnSound = Row(card, "Sound", "SOUND", -200f, out popup.soundOn, out popup.soundOff);
         popup.btnMusic = Row(card, "Music", "MUSIC", -340f, out popup.musicOn, out popup.musicOff);
         popup.btnVibrate = Row(card, "Vibrate", "VIBRATION", -480f, out popup.vibrateOn, out popup.vibrateOff);
+        popup.btnMore = PopupKit.Button(card, "More", "MORE SETTINGS", PopupKit.Top, new Vector2(0f, -640f), new Vector2(640f, 110f), UiPalette.PanelLight, 44f, UiIcons.Gear);
         popup.btnRestore = PopupKit.Button(card, "Restore", "RESTORE PURCHASES", PopupKit.Bottom, new Vector2(0f, 70f), new Vector2(640f, 110f), UiPalette.PanelLight, 44f);
         PopupKit.Line(card, "Version", "v" + (ConfigManager.Instance?.gameSetting.GetGameVersion() ?? ""), new Vector2(0f, 0f), new Vector2(30f, 14f), new Vector2(300f, 40f), 28f, UiPalette.TextDim);
         return popup;
