@@ -20,6 +20,9 @@ internal sealed class RoutePlanner
     /// <summary>Where the bot stands to wait for a door, metres from its centre (the wall face is one cell-half away).</summary>
     public const float DoorWaitDistance = 1.8f;
 
+    /// <summary>How near its goal a path cut short must end to count as getting there.</summary>
+    public const float ReachDistance = 1.6f;
+
     private readonly NavPath _path = new();
     private readonly NavPath _probe = new();
     private readonly NavPath _probeNear = new();
@@ -105,6 +108,7 @@ internal sealed class RoutePlanner
             }
             Offer(cost, mask, wait, spot);
         }
+        var bound = new RouteBound(surface, pos, goal);
         for (int i = 0; i < doors.Count && i < 31; i++)
         {
             var door = doors[i];
@@ -112,6 +116,9 @@ internal sealed class RoutePlanner
             var (center, through) = DoorWatch.Frame(door);
             var a = center - through * DoorWaitDistance;
             var b = center + through * DoorWaitDistance;
+            // A way through this door that cannot come in under what is already on offer changes nothing: skip its searches.
+            float atLeast = bound.ThroughDoor(a, b, 2f * DoorWaitDistance, speed);
+            if (atLeast >= bestCost && ((1 << i) != _routeDoors || atLeast >= keptCost)) continue;
             surface.CalculatePath(pos, a, -1, _probeNear);
             surface.CalculatePath(pos, b, -1, _probeFar);
             bool reachA = Reaches(_probeNear, a), reachB = Reaches(_probeFar, b);
@@ -166,7 +173,7 @@ internal sealed class RoutePlanner
 
     /// <summary>Whether <paramref name="path"/> gets to <paramref name="goal"/>, or near enough to it.</summary>
     public static bool Reaches(NavPath path, Vector3 goal) =>
-        path.Corners.Count > 0 && (path.Status == NavPathStatus.Complete || FlatDistance(path.Corners[^1], goal) < 1.6f);
+        path.Corners.Count > 0 && (path.Status == NavPathStatus.Complete || FlatDistance(path.Corners[^1], goal) < ReachDistance);
 
     /// <summary>Seconds to wait at a door met <paramref name="along"/> metres down the path; none once in its opening.</summary>
     private float DoorWait(CloseDoor door, Vector3 pos, float along, float speed)
