@@ -20,7 +20,7 @@ internal static class HeadlessBench
         {
             Console.WriteLine(stats.Summary("match frames"));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "bench: the match frames' updates take {0:0} ms in all; the rest of the run (countdown, menus, the next level's build) {1:0} ms",
+                "bench: the match frames' updates take {0:0} ms in all; the rest of the run (countdown, menus, result screens) {1:0} ms",
                 stats.UpdateTotalMilliseconds, run.TotalMilliseconds - stats.UpdateTotalMilliseconds));
         }
         Console.WriteLine(BenchReport.Memory());

@@ -66,6 +66,7 @@ var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
     Autoplay = options.Autoplay,
     AutoplaySkill = options.Skill,
     OnScreenControls = options.OnScreenControls,
+    EndsAfterOneMatch = options.Headless && options.Autoplay is not null && options.Matches is null,
     DebugTools = options.DebugTools,
 };
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;

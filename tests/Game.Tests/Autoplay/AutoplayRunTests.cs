@@ -34,6 +34,32 @@ public class AutoplayRunTests
         Assert.True(result.LobbyVisits >= 3, $"lobby seen {result.LobbyVisits} times");
     }
 
+    /// <summary>A run that ends with its match reports it and saves as one that goes on, but builds no level after it.</summary>
+    [Theory]
+    [InlineData(GameRole.Survivor, 3)]
+    [InlineData(GameRole.Dorozad, 5)]
+    public void A_run_of_one_match_ends_with_the_same_line_and_progress_without_building_the_next_level(GameRole role, int seed)
+    {
+        (string Line, GameData Saved, Level Before, Level? After) Play(bool endsAfterOneMatch)
+        {
+            var run = new GameRun(seed: seed, autoplay: role, endsAfterOneMatch: endsAfterOneMatch).Ready();
+            Assert.True(run.Host.RunUntil(() => LevelController.Instance?.CurrentLevel is { IsStarted: true }, 60 * 60), "the match never started");
+            var played = LevelController.Instance!.CurrentLevel!;
+            var lines = new List<string>();
+            Assert.Equal(0, AutoplayRun.Play(run.Host, 1, lines.Add, frameLimit: 60 * 60 * 4, summary: false).ExitCode);
+            return (Assert.Single(lines), run.Saved(), played, LevelController.Instance!.CurrentLevel);
+        }
+
+        var goesOn = Play(endsAfterOneMatch: false);
+        var ends = Play(endsAfterOneMatch: true);
+
+        Assert.Equal(goesOn.Line, ends.Line);
+        Assert.NotSame(goesOn.Before, goesOn.After);
+        Assert.Same(ends.Before, ends.After);
+        Assert.Equal((goesOn.Saved.user.level, goesOn.Saved.user.tutLevel, goesOn.Saved.user.currentMoney),
+            (ends.Saved.user.level, ends.Saved.user.tutLevel, ends.Saved.user.currentMoney));
+    }
+
     [Fact]
     public void A_screen_the_bot_cannot_leave_ends_the_run_with_an_error_naming_it()
     {

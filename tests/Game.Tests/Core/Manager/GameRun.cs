@@ -11,7 +11,7 @@ internal sealed class GameRun
     public static readonly DateTime Now = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
 
     public GameRun(IPreferenceStore? store = null, int? startLevel = null, int seed = 7, GameRole? autoplay = null, string? contentRoot = null,
-        AutoplaySkill skill = AutoplaySkill.Regular, bool onScreenControls = false, bool debugTools = false)
+        AutoplaySkill skill = AutoplaySkill.Regular, bool onScreenControls = false, bool debugTools = false, bool endsAfterOneMatch = false)
     {
         Log = new MemoryLogSink();
         Runtime = new Runtime(log: Log, seed: seed);
@@ -21,7 +21,7 @@ internal sealed class GameRun
         GameBootstrap.Start(Runtime, new GameContext(Store, contentRoot ?? ContentLocator.FindContentRoot()!)
         {
             Now = () => Now, StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
-            OnScreenControls = onScreenControls, DebugTools = debugTools,
+            OnScreenControls = onScreenControls, DebugTools = debugTools, EndsAfterOneMatch = endsAfterOneMatch,
         });
     }
 
