@@ -134,8 +134,9 @@ int RunHeadless(HeadlessHost host)
         int? limit = options.Matches is null && !options.BalanceWorker ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
         int framesBefore = host.FramesRun;
         var cpuBefore = Environment.CpuUsage.TotalTime;
+        double? mainBefore = ThreadProcessorTime.Milliseconds();
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
-        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, Environment.CpuUsage.TotalTime - cpuBefore, host, framesBefore, run.Outcomes);
+        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, Environment.CpuUsage.TotalTime - cpuBefore, ThreadProcessorTime.Milliseconds() - mainBefore, host, framesBefore, run.Outcomes);
         if (options.BalanceWorker && run.Matches.Count == 1) Console.WriteLine(BalanceMatch.From(run.Matches[0], options.Level!.Value, seed).Format());
         host.Quit();
         return run.ExitCode;
