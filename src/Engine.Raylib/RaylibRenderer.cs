@@ -35,8 +35,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Measures with the fonts the UI is drawn in; the host gives it to the runtime's UI.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
-    /// <summary>The 3D scene, drawn in order from the main camera; starts with the <see cref="MeshScenePass"/>.</summary>
-    public IList<IScenePass> ScenePasses { get; } = new List<IScenePass> { new MeshScenePass(), new ParticlePass() };
+    /// <summary>The 3D scene, drawn in order from the main camera; starts with the <see cref="MeshScenePass"/> and ends with the first-person view.</summary>
+    public IList<IScenePass> ScenePasses { get; } = new List<IScenePass> { new MeshScenePass(), new ParticlePass(), new ViewModelPass() };
 
     /// <summary>Resolves images' sprite ids; without one every image is a plain rectangle.</summary>
     public ISpriteProvider? Sprites

@@ -17,6 +17,7 @@ if (options is null)
 
 var log = new ConsoleLogSink();
 if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
+if (options.ExportIconPath is { } iconPath) return IconExport.Run(iconPath);
 if (options.Balance is int balance)
 {
     // The lab is seeded like any run, from 1 unless told, so that two labs compare match for match.
@@ -60,16 +61,20 @@ catch (Exception e)
 
 var store = FilePreferenceStore.Open(dataDir, log);
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
+int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
+// Without a window nobody watches an ad or answers a notification: house ads play themselves, reminders are logged.
+var services = options.Headless ? Dorozad.Services.ServiceSet.Headless(dataDir, log, seed) : Dorozad.Services.ServiceSet.Desktop(dataDir, log, seed);
 var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
 {
     StartRegularLevel = options.Level - 1,
+    PlayLevelAtOnce = options.Level is not null && options.Autoplay is null,
     Autoplay = options.Autoplay,
     AutoplaySkill = options.Skill,
     OnScreenControls = options.OnScreenControls,
     EndsAfterOneMatch = options.Headless && options.Autoplay is not null && options.Matches is null,
     DebugTools = options.DebugTools,
+    Services = services,
 };
-int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)
 {
@@ -90,11 +95,14 @@ if (options.Headless)
     }
 }
 
+// The window opens at the size it had last time; its place and fullscreen follow when the settings load.
+var lastWindow = Dorozad.Settings.SettingsFile.PeekWindow(dataDir);
 using var window = new RaylibHost(new RaylibHostOptions
 {
     Title = "Dorozad",
-    Width = 1280,
-    Height = 720,
+    Width = lastWindow?.Width ?? 1280,
+    Height = lastWindow?.Height ?? 720,
+    VSync = lastWindow?.VSync ?? true,
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotFrame = options.ScreenshotFrame,
     MaxFrames = options.Frames,

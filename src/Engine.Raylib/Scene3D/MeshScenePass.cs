@@ -230,7 +230,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || (batched && StaticBatcher.Eligible(r))) continue;
+            if (r.Mesh is not { } mesh || r.ViewModel || (batched && StaticBatcher.Eligible(r))) continue;
             // Upload and keep alive even when culled, so turning round never waits on an upload.
             var gpu = _meshes.Get(mesh, _frame);
             if (gpu is null) continue;

@@ -21,6 +21,9 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Vertical field of view of the first-person view's own parts (see <see cref="MeshRenderer.ViewModel"/>), whatever the world's.</summary>
+    public float ViewModelFieldOfView { get; set; } = 58f;
+
     public float NearClipPlane { get; set; } = 0.1f;
     public float FarClipPlane { get; set; } = 500f;
 

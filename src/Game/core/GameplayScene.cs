@@ -30,6 +30,9 @@ public static class GameplayScene
         new GameObject("LevelController", scene).AddComponent<LevelController>();
         // After the level controller, so it follows the level from the first one on.
         new GameObject("MatchScreens", scene).AddComponent<Screens.Match.MatchScreenDirector>();
+        // A person may stop the match; a bot plays on.
+        if (GameContext.Current?.Autoplay is null) new GameObject("Pause", scene).AddComponent<Screens.Pause.PauseWatch>();
+        new GameObject("Captions", scene).AddComponent<Screens.Captions.CaptionWatch>();
         yield return 1f;
     }
 }

@@ -21,20 +21,24 @@ public static class PanelCatalog
         yield return Dorozad.Screens.Match.VictoryScreenLayout.Template();
         yield return Dorozad.Screens.Match.DefeatScreenLayout.Template();
         yield return Screens.Meta.ShopScreen.Template();
-        yield return PlaceholderPanel.Template(UiPanelType.LuckyWheelScreen, "Lucky wheel");
-        yield return PlaceholderPanel.Template(UiPanelType.ChestroomScreen, "Chest room");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupGift, "Gift");
+        yield return Screens.Meta.LuckyWheelScreen.Template();
+        yield return Screens.Meta.ChestroomScreen.Template();
+        yield return Screens.Meta.PopupGift.Template();
         yield return Dorozad.Screens.Match.PopupHalfTimeLayout.Template();
-        yield return PlaceholderPanel.Template(UiPanelType.LeaderboardScreen, "Leaderboard");
+        yield return Screens.Meta.LeaderboardScreen.Template();
         yield return PlaceholderPanel.Template(UiPanelType.PopupOfferNoAds, "No ads");
         yield return Screens.Meta.PopupReceiveItem.Template();
         yield return UiShowcasePanel.Template();
         yield return Screens.Meta.PopupOfferItem.Template();
         yield return PlaceholderPanel.Template(UiPanelType.NotiAds, "Ad");
         yield return Screens.Meta.PopupConsent.Template();
-        yield return PlaceholderPanel.Template(UiPanelType.PopupLeaderboard, "Leaderboard");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupDailyReward, "Daily reward");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupOfflineIncome, "Offline income");
+        yield return Screens.Meta.PopupLeaderboard.Template();
+        yield return Screens.Meta.PopupDailyReward.Template();
+        yield return Screens.Meta.PopupOfflineIncome.Template();
         yield return Dorozad.Bonus.PoisonOrvoScreenLayout.Template();
+        yield return Dorozad.Screens.Pause.PauseMenuLayout.Template();
+        yield return Dorozad.Screens.Settings.SettingsScreenLayout.Template();
+        // The services' panels; registered last, they stand in for any placeholder of the same kind.
+        foreach (var template in Screens.Services.ServiceScreens.Templates()) yield return template;
     }
 }

@@ -22,8 +22,8 @@ public class QnGameSetting
     /// <summary>Application key of the ad-mediation service.</summary>
     public string? androidAppKey;
 
-    /// <summary>App-open ad units, tried by tier.</summary>
-    public List<string> aoaListIds = new();
+    /// <summary>App-open ad units, tried by tier (the house network's units by default).</summary>
+    public List<string> aoaListIds = new() { "house-appopen-tier1", "house-appopen-tier2", "house-appopen-tier3" };
 
     /// <summary>Prefix of analytics event names.</summary>
     public string firebaseEventPrefix = "DoroZad_";

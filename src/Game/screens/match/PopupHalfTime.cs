@@ -106,6 +106,14 @@ public sealed class PopupHalfTime : UIPanel, IAutoplayPanel
         if (card?.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
     }
 
+    /// <summary>Escape declines the offer, as the close button does.</summary>
+    public override bool OnBackKey()
+    {
+        if (buttonClose is not { IsInteractable: true } close) return false;
+        close.Press();
+        return true;
+    }
+
     public override void RegisterEvent() => buttonClose?.OnClick.Add(ShrinkAllButton);
     public override void UnregisterEvent() => buttonClose?.OnClick.Remove(ShrinkAllButton);
 

@@ -1,3 +1,5 @@
+using Dorozad.Services;
+
 namespace Dorozad.Screens.Meta;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Dorozad.Screens.Meta;
 public static class ClosedScreenAds
 {
     /// <summary>Runs the pacing check for a closed screen.</summary>
-    /// <remarks>The session controller has no closed-screen pacing yet; until it has, closing shows nothing.</remarks>
-    public static void Check() { }
+    public static void Check()
+    {
+        if (SessionController.Exists) SessionController.Instance!.CheckIfShouldShowInteractSession();
+    }
 }

@@ -7,8 +7,7 @@ namespace Dorozad.Screens.Meta;
 
 /// <summary>
 /// The lobby proper: the title, coins, Play, the two stat upgrades and the meta-game zones (progress, support,
-/// util) with the shop, chest room, leaderboard and daily reward buttons. Screens still to come open their
-/// placeholder panels.
+/// util) with the shop, chest room, leaderboard and daily reward buttons.
 /// </summary>
 public sealed class FirstScreen : QnBehaviour
 {
@@ -17,6 +16,7 @@ public sealed class FirstScreen : QnBehaviour
     public Button chestRoomButton = null!;
     public Button leaderboardButton = null!;
     public Button dailyRewardButton = null!;
+    public DailyRewardButton dailyReward = null!;
     public Button bonusButton = null!;
     public CurrentProgressZone currentProgressZone = null!;
     public SupportZone supportZone = null!;
@@ -91,11 +91,17 @@ public sealed class FirstScreen : QnBehaviour
         upgradeAtkSpeedButton.UpdateInforOnUI();
     }
 
-    /// <summary>The bot's pick in the lobby: an affordable item in the shop, else an upgrade, else Play.</summary>
+    /// <summary>
+    /// The bot's pick in the lobby: a reward that waits (the gift, today's calendar day, the free spin or a spin
+    /// box, a full key bar for the chest room), else an affordable item in the shop, else an upgrade, else Play.
+    /// A level picked on the command line is played at once, leaving the saved progress alone, and the tutorial
+    /// levels are played straight through.
+    /// </summary>
     private const int AutoplayBonusPotions = 3;
 
     public Button AutoplayChoice()
     {
+        if (GameContext.Current?.StartRegularLevel is null && !MainScreen.IsTutorialPlaying && AutoplayReward() is { } reward) return reward;
         if (AutoplayShopping.ItemToBuy(Gm) is not null) return shopButton;
         if (AutoplayShopping.UpgradeToBuy(Gm) is { } stat)
         {
@@ -107,25 +113,44 @@ public sealed class FirstScreen : QnBehaviour
         return playButton;
     }
 
-    /// <summary>Coins earned while away: the popup opens once per run, after the player was gone long enough.</summary>
-    private void CheckOfflineIncome()
+    private Button? AutoplayReward()
     {
-        var now = GameContext.Current?.Now() ?? DateTime.Now;
-        var away = now - Gm.data.user.lastTimeLogOut;
-        if (away <= TimeSpan.Zero) return;
-        var finance = Cfg.gameCfg.financeConfig;
-        if (away.TotalMinutes < finance.minOfflineIntervalMinutes) return;
-        int income = finance.OfflineIncomeByMinute((float)away.TotalMinutes);
-        // A few seconds away earn nothing; a popup offering 0 coins would only be in the way.
-        if (income <= 0) return;
-        Runtime.Log.Info("offline income: " + income);
-        GUIManager.Instance?.NewPanel(UiPanelType.PopupOfflineIncome).OnAppear();
+        if (Gm.IsGiftReady) return supportZone.buttonGift;
+        if (Gm.IsDailyRewardClaimable) return dailyRewardButton;
+        if (Gm.IsLuckyWheelReady) return supportZone.buttonLuckyWheel;
+        if (Gm.IsChestRoomReady) return chestRoomButton;
+        return null;
     }
 
-    private static void Open(UiPanelType type)
+    /// <summary>
+    /// Coins earned while away: the popup opens once per run, after the player was gone long enough (a clock set
+    /// back pays nothing). A few seconds away earn nothing, and a popup offering 0 coins would only be in the way.
+    /// </summary>
+    private void CheckOfflineIncome()
+    {
+        int income = Gm.OfflineIncomeDue();
+        if (income <= 0) return;
+        Runtime.Log.Info("offline income: " + income);
+        GUIManager.Instance?.AddPopupQueue(() => PopupOfflineIncome.Show(income));
+    }
+
+    /// <summary>The chest room opens with a full key bar; before that the button says how many keys are missing.</summary>
+    public void OpenChestRoom()
     {
         AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        GUIManager.Instance?.NewPanel(type).OnAppear();
+        if (Gm.IsChestRoomReady)
+        {
+            ChestroomScreen.Show();
+            return;
+        }
+        int held = Gm.data.user.currentKeyCollected;
+        PopupNotification.Show($"Find {GameManager.MaxChestRoomKeys} keys in the levels to open the chest room ({held}/{GameManager.MaxChestRoomKeys})", 3f);
+    }
+
+    public void OpenLeaderboard()
+    {
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
+        LeaderboardScreen.Show();
     }
 
     internal static FirstScreen Build(Transform parent, MainScreen owner)
@@ -168,10 +193,13 @@ public sealed class FirstScreen : QnBehaviour
         Button Side(Transform under, string name, string label, float ax, float x, float y, Action? click = null) =>
             UiBuild.Button(UiBuild.Rect(under, name, new Vector2(ax, 0.5f), new Vector2(x, y), size), label, UiPalette.PanelLight, 44f, click);
         s.shopButton = Side(rect.Transform, "Shop", "SHOP", 0f, 56f, 120f, owner.ShowShop);
-        s.chestRoomButton = Side(rect.Transform, "ChestRoom", "CHEST ROOM", 0f, 56f, -160f, () => Open(UiPanelType.ChestroomScreen));
+        s.chestRoomButton = Side(rect.Transform, "ChestRoom", "CHEST ROOM", 0f, 56f, -160f, s.OpenChestRoom);
         s._chestRoomReady = ReadyMarker(s.chestRoomButton);
-        s.leaderboardButton = Side(rect.Transform, "Leaderboard", "LEADERBOARD", 1f, -56f, 120f, () => Open(UiPanelType.LeaderboardScreen));
-        s.dailyRewardButton = Side(rect.Transform, "DailyReward", "DAILY REWARD", 1f, -56f, -20f, () => Open(UiPanelType.PopupDailyReward));
+        s.leaderboardButton = Side(rect.Transform, "Leaderboard", "LEADERBOARD", 1f, -56f, 120f, s.OpenLeaderboard);
+        s.dailyRewardButton = Side(rect.Transform, "DailyReward", "DAILY REWARD", 1f, -56f, -20f);
+        s.dailyReward = s.dailyRewardButton.GameObject.AddComponent<DailyRewardButton>();
+        s.dailyReward.button = s.dailyRewardButton;
+        s.dailyReward.notif = ReadyMarker(s.dailyRewardButton);
 
         var support = UiBuild.Fill(rect.Transform, "SupportZone");
         var sz = support.GameObject.AddComponent<SupportZone>();
@@ -195,6 +223,7 @@ public sealed class FirstScreen : QnBehaviour
         var noAds = UiBuild.Rect(util.Transform, "NoAds", new Vector2(1f, 0f), new Vector2(-56f, 180f), new Vector2(340f, 112f));
         uz.buttonNoAds = UiBuild.Button(noAds, "NO ADS", UiPalette.PanelLight, 44f);
         s.utilZone = uz;
+        Settings.SettingsEntry.Build(rect.Transform);
         return s;
     }
 

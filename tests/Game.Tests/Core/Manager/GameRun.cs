@@ -11,7 +11,8 @@ internal sealed class GameRun
     public static readonly DateTime Now = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
 
     public GameRun(IPreferenceStore? store = null, int? startLevel = null, int seed = 7, GameRole? autoplay = null, string? contentRoot = null,
-        AutoplaySkill skill = AutoplaySkill.Regular, bool onScreenControls = false, bool debugTools = false, bool endsAfterOneMatch = false)
+        AutoplaySkill skill = AutoplaySkill.Regular, bool onScreenControls = false, bool debugTools = false,
+        Dorozad.Services.ServiceSet? services = null, Func<DateTime>? now = null, bool endsAfterOneMatch = false)
     {
         Log = new MemoryLogSink();
         Runtime = new Runtime(log: Log, seed: seed);
@@ -20,12 +21,16 @@ internal sealed class GameRun
         _autoplay = autoplay;
         GameBootstrap.Start(Runtime, new GameContext(Store, contentRoot ?? ContentLocator.FindContentRoot()!)
         {
-            Now = () => Now, StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
-            OnScreenControls = onScreenControls, DebugTools = debugTools, EndsAfterOneMatch = endsAfterOneMatch,
+            Now = now ?? (() => Time), StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
+            OnScreenControls = onScreenControls, DebugTools = debugTools, Services = services,
+            EndsAfterOneMatch = endsAfterOneMatch,
         });
     }
 
     private readonly GameRole? _autoplay;
+
+    /// <summary>The run's "now"; a test may move it on.</summary>
+    public DateTime Time { get; set; } = Now;
 
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }

@@ -1,7 +1,6 @@
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Services;
-using Dorozad.UI;
 
 namespace Dorozad.Screens.Meta;
 
@@ -33,9 +32,9 @@ public sealed class SupportZone : QnBehaviour
 
     private void Refresh()
     {
-        if (GameManager.Instance?.data is not { } data) return;
+        if (!GameManager.Exists || Gm.data is not { } data) return;
         var user = data.user;
-        buttonLuckyWheelReadyNoti.SetActive(LuckyWheelReady(user, GameContext.Current?.Now() ?? DateTime.Now));
+        buttonLuckyWheelReadyNoti.SetActive(Gm.IsLuckyWheelReady);
         bool giftReady = user.giftTimer <= 0f;
         buttonGiftReadyNoti.SetActive(giftReady);
         giftTimerBadge.SetActive(!giftReady);
@@ -50,28 +49,18 @@ public sealed class SupportZone : QnBehaviour
         return string.Format("{0:00}:{1:00}", s / 60, s % 60);
     }
 
-    /// <summary>The free spin is due, or a prize box (one per five spins) waits to be opened.</summary>
-    public static bool LuckyWheelReady(UserData user, DateTime now)
+    public void OnButtonLuckyWheelPressed()
     {
-        if ((user.spinAvailableTime - now).TotalSeconds <= 0) return true;
-        if (user.spinCounter <= 4) return false;
-        for (int i = 0; i < user.spinCounter / 5 && i < user.spinBoxUnboxStatus.Length; i++)
-            if (!user.spinBoxUnboxStatus[i]) return true;
-        return false;
+        MenuFeedback.Click();
+        LuckyWheelScreen.Show();
     }
 
-    public void OnButtonLuckyWheelPressed() => Open(UiPanelType.LuckyWheelScreen);
-
-    public void OnButtonGiftPressed() => Open(UiPanelType.PopupGift);
+    public void OnButtonGiftPressed()
+    {
+        MenuFeedback.Click();
+        PopupGift.Show();
+    }
 
     public void ShowLuckyWheel() => OnButtonLuckyWheelPressed();
     public void ShowGift() => OnButtonGiftPressed();
-
-    // The wheel and the gift are built by their own screens; until then their panels stand in.
-    private static void Open(UiPanelType type)
-    {
-        AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        QnVibrate.Haptic(QnHapticTypes.RigidImpact);
-        GUIManager.Instance?.NewPanel(type).OnAppear();
-    }
 }

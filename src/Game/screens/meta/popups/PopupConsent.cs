@@ -57,9 +57,9 @@ public sealed class PopupConsent : UIPanel, IAutoplayPanel
         if (_onConsentUpdate is not { } then) return;
         _onConsentUpdate = null;
         AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        // No ad network takes a consent answer on this platform; it is logged for the record.
+        // The house ads track nobody, so no ad network takes the answer; it decides whether analytics are kept.
         Runtime.Log.Info("consent: " + (agree ? "agreed" : "declined"));
-        Gm.SetConsentAnswered();
+        Gm.RecordConsent(agree);
         Close();
         then();
     }

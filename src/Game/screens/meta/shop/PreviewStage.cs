@@ -136,7 +136,7 @@ public sealed class PreviewStage : QnBehaviour
         foreach (var child in obj.Transform.Children) SetLayer(child.GameObject, layer);
     }
 
-    /// <summary>The run's stage, built hidden on first use; the shop and the victory screen show it in turn.</summary>
+    /// <summary>The run's stage, built hidden on first use; the shop, the chest room and the victory screen show it in turn.</summary>
     public static PreviewStage For(Runtime runtime)
     {
         if (runtime.Singletons.Get(typeof(PreviewStage)) is PreviewStage { IsDestroyed: false } stage) return stage;

@@ -123,7 +123,7 @@ public sealed class ShopItem : QnBehaviour
     public void OnButtonToSpinPressed()
     {
         Click();
-        GUIManager.Instance?.NewPanel(UiPanelType.LuckyWheelScreen).OnAppear();
+        LuckyWheelScreen.Show();
     }
 
     public void OnButtonPricePressed()

@@ -23,22 +23,12 @@ internal static class ShopScreenLayout
         shop.closeButton = UiBuild.Button(back, "BACK", UiPalette.PanelLight, 46f, null, UiIcons.Back);
         UiBuild.Label(UiBuild.Rect(root.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(800f, 130f)),
             "SHOP", 110f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true).Readable(4f);
-        Wallet(root);
+        MetaScreenKit.Wallet(root);
 
         shop.previewZone = PreviewZone(root, PreviewStage.For(rt));
         shop.shopZone = Zone(root, ConfigManager.Instance!.gameCfg);
         PanelAnim.Attach(shop, AnimInType.FadeAlpha, AnimOutType.None);
         return shop;
-    }
-
-    private static void Wallet(RectTransform root)
-    {
-        var rect = UiBuild.Rect(root.Transform, "Wallet", TopRight, new Vector2(-56f, -44f), new Vector2(380f, 100f));
-        UiBuild.Panel(rect, UiPalette.PanelDark, 40f).RaycastTarget = false;
-        UiBuild.Icon(UiBuild.Rect(rect.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(76f, 76f)), UiIcons.Coin);
-        var text = UiBuild.Label(UiBuild.Rect(rect.Transform, "Money", new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(260f, 84f)),
-            "0", 56f, UiPalette.Gold, TextAnchor.MiddleRight, bold: true);
-        text.GameObject.AddComponent<MoneyTween>().moneyText = text;
     }
 
     private static ShopPreviewZone PreviewZone(RectTransform root, PreviewStage stage)
