@@ -119,6 +119,22 @@ public class LightBakeTests
             Assert.True(Vector3.Distance(ambient, Sample(atlas, atlas.Pixels!, mesh.LightUvs![v])) < 0.01f);
     }
 
+    [Fact]
+    public void A_baked_surface_is_still_shaded_per_pixel_by_the_flickering_and_moving_lamps_only()
+    {
+        Static("floor", Floor);
+        var steady = Lamp(new Vector3(4f, 2f, 4f), Color.White, 1f, 6f);
+        var flickering = Lamp(new Vector3(5f, 2f, 4f), Color.White, 1f, 6f, flicker: 0.5f);
+        var moving = Lamp(new Vector3(6f, 2f, 4f), Color.White, 1f, 6f, isStatic: false);
+        var scene = RenderScene.For(_rt);
+        var result = new Light[8];
+
+        int all = LightSelector.NearestPoints(scene.Lights, Vector3.Zero, result, new float[8], out _);
+        Assert.Equal(new[] { steady, flickering, moving }, result.Take(all));
+        int dynamic = LightSelector.NearestPoints(scene.Lights, Vector3.Zero, result, new float[8], out _, skipBaked: true);
+        Assert.Equal(new[] { flickering, moving }, result.Take(dynamic));
+    }
+
     [Theory]
     [InlineData("slanted")]
     [InlineData("double-sided")]
