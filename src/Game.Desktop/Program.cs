@@ -82,6 +82,8 @@ if (options.Headless)
     log.Info(recorder is null ? "audio: headless; the game runs silently" : $"audio: recording the mix to {recorder.FilePath}");
     // A recording waits for every clip as it is asked for, so the same run always sounds the same.
     if (recorder is not null) SoundBank.For(runtime).WaitsForClips = true;
+    // A run nobody hears makes no sound at all: the synthesis would take cores from the simulation.
+    else SoundBank.Silence(runtime);
     // Only the outcome is wanted, unless the sound is: then every source stays where a watched run puts it.
     var host = new HeadlessHost(runtime) { AudioRecorder = recorder, SkipsUnseenWork = recorder is null };
     try { return RunHeadless(host); }
