@@ -21,7 +21,15 @@ internal sealed class MatchRun
         {
             StartRegularLevel = regularLevel, Autoplay = autoplay, EndsAfterOneMatch = autoplay is not null,
         });
-        if (!Host.RunUntil(() => GameBootstrap.IsGameplayReady(Runtime), 600)) throw new InvalidOperationException("The gameplay scene never became ready.");
+        // A fresh save asks for consent first (the bot answers it when it plays), and the loader may wait for an app-open ad.
+        bool ready() => GameBootstrap.IsGameplayReady(Runtime);
+        if (!Host.RunUntil(() => ready() || (autoplay is null && Screens.Meta.PopupConsent.Instance is not null), 1200))
+            throw new InvalidOperationException("The gameplay scene never became ready.");
+        if (!ready())
+        {
+            Screens.Meta.PopupConsent.Instance!.agreeButton.Press();
+            if (!Host.RunUntil(ready, 1200)) throw new InvalidOperationException("The gameplay scene never became ready after consent.");
+        }
     }
 
     public Runtime Runtime { get; }
