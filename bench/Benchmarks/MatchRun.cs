@@ -7,16 +7,29 @@ using Dorozad.Players;
 
 namespace Dorozad.Bench;
 
-/// <summary>A headless run of the game brought to its gameplay scene on a chosen regular level, for the match benchmarks.</summary>
+/// <summary>A headless run of the game, as the command line makes one, brought to its gameplay scene on a chosen regular level, for the match benchmarks.</summary>
 internal sealed class MatchRun
 {
     private MatchRun(int regularLevel, int seed, GameRole? autoplay)
     {
         Runtime = new Runtime(log: new MemoryLogSink(), seed: seed);
-        Host = new HeadlessHost(Runtime);
+        // As the command line's headless runs: nothing drawn or heard, and a bot's single match builds no level after it.
+        Host = new HeadlessHost(Runtime) { SkipsUnseenWork = true };
+        AudioFx.SoundBank.Silence(Runtime);
         var root = ContentLocator.FindContentRoot() ?? throw new InvalidOperationException("No content folder found.");
-        GameBootstrap.Start(Runtime, new GameContext(new MemoryPreferenceStore(), root) { StartRegularLevel = regularLevel, Autoplay = autoplay });
-        if (!Host.RunUntil(() => GameBootstrap.IsGameplayReady(Runtime), 600)) throw new InvalidOperationException("The gameplay scene never became ready.");
+        GameBootstrap.Start(Runtime, new GameContext(new MemoryPreferenceStore(), root)
+        {
+            StartRegularLevel = regularLevel, Autoplay = autoplay, EndsAfterOneMatch = autoplay is not null,
+        });
+        // A fresh save asks for consent first (the bot answers it when it plays), and the loader may wait for an app-open ad.
+        bool ready() => GameBootstrap.IsGameplayReady(Runtime);
+        if (!Host.RunUntil(() => ready() || (autoplay is null && Screens.Meta.PopupConsent.Instance is not null), 1200))
+            throw new InvalidOperationException("The gameplay scene never became ready.");
+        if (!ready())
+        {
+            Screens.Meta.PopupConsent.Instance!.agreeButton.Press();
+            if (!Host.RunUntil(ready, 1200)) throw new InvalidOperationException("The gameplay scene never became ready after consent.");
+        }
     }
 
     public Runtime Runtime { get; }

@@ -161,22 +161,13 @@ public sealed class RaylibHost : IDisposable
 
     private bool SaveScreenshot(string path)
     {
-        try
+        if (FrameCapture.Save(path, out var error))
         {
-            var full = Path.GetFullPath(path);
-            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
-            var image = LoadImageFromScreen();
-            bool ok = ExportImage(image, full);
-            UnloadImage(image);
-            if (ok) Console.WriteLine($"screenshot: {full}");
-            else _log.Error($"could not write the screenshot {full}");
-            return ok;
+            Console.WriteLine($"screenshot: {Path.GetFullPath(path)}");
+            return true;
         }
-        catch (Exception e)
-        {
-            _log.Error($"could not write the screenshot: {e.Message}");
-            return false;
-        }
+        _log.Error($"could not write the screenshot: {error}");
+        return false;
     }
 
     /// <summary>Whether a GPU render node exists; without one GL is software and multisampling costs CPU time.</summary>

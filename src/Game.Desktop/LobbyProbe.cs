@@ -1,6 +1,7 @@
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.Screens.Meta;
+using Dorozad.Screens.Services;
 using Dorozad.UI;
 
 namespace Dorozad.Desktop;
@@ -10,15 +11,25 @@ internal static class LobbyProbe
 {
     /// <summary>
     /// The topmost thing takes a click: a popup (a fresh player is asked for consent before the game loads) or, with
-    /// none, the lobby's Play button once the loading is over.
+    /// none, the lobby's Play button once the loading is over. The app-open ad a returning player may meet is looked
+    /// past: it keeps its count however fast the game starts, so the figure is the lobby ready behind it.
     /// </summary>
     public static bool TakesClicks(Runtime runtime)
     {
         var gui = GUIManager.Instance;
-        if (gui?.GetTopPopup() is { } popup)
+        if (TopPopupBesidesAds(gui) is { } popup)
             return popup.GameObject.ActiveInHierarchy && CanvasGroup.Effective(popup.GameObject) is { Interactable: true, BlocksRaycasts: true };
         if (!GameBootstrap.IsGameplayReady(runtime) || gui?.loadingUi?.root.ActiveInHierarchy == true || !MainScreen.IsInLobby) return false;
         var play = MainScreen.Instance?.firstScreen.playButton;
         return play is { IsActiveAndEnabled: true, Interactable: true } && CanvasGroup.Effective(play.GameObject) is { Interactable: true, BlocksRaycasts: true };
+    }
+
+    private static UIPanel? TopPopupBesidesAds(GUIManager? gui)
+    {
+        if (gui is null) return null;
+        var popups = gui.ShowingPopups;
+        for (int i = popups.Count - 1; i >= 0; i--)
+            if (popups[i] is not HouseAdCard) return popups[i];
+        return null;
     }
 }

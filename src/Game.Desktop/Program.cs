@@ -71,6 +71,7 @@ var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
     Autoplay = options.Autoplay,
     AutoplaySkill = options.Skill,
     OnScreenControls = options.OnScreenControls,
+    EndsAfterOneMatch = options.Headless && options.Autoplay is not null && options.Matches is null,
     DebugTools = options.DebugTools,
     Services = services,
 };
@@ -81,7 +82,10 @@ if (options.Headless)
     log.Info(recorder is null ? "audio: headless; the game runs silently" : $"audio: recording the mix to {recorder.FilePath}");
     // A recording waits for every clip as it is asked for, so the same run always sounds the same.
     if (recorder is not null) SoundBank.For(runtime).WaitsForClips = true;
-    var host = new HeadlessHost(runtime) { AudioRecorder = recorder };
+    // A run nobody hears makes no sound at all: the synthesis would take cores from the simulation.
+    else SoundBank.Silence(runtime);
+    // Only the outcome is wanted, unless the sound is: then every source stays where a watched run puts it.
+    var host = new HeadlessHost(runtime) { AudioRecorder = recorder, SkipsUnseenWork = recorder is null };
     try { return RunHeadless(host); }
     finally
     {
@@ -141,8 +145,9 @@ int RunHeadless(HeadlessHost host)
         int? limit = options.Matches is null && !options.BalanceWorker ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
         int framesBefore = host.FramesRun;
         var cpuBefore = Environment.CpuUsage.TotalTime;
+        double? mainBefore = ThreadProcessorTime.Milliseconds();
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
-        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, Environment.CpuUsage.TotalTime - cpuBefore, host, framesBefore, run.Outcomes);
+        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, Environment.CpuUsage.TotalTime - cpuBefore, ThreadProcessorTime.Milliseconds() - mainBefore, host, framesBefore, run.Outcomes);
         if (options.BalanceWorker && run.Matches.Count == 1) Console.WriteLine(BalanceMatch.From(run.Matches[0], options.Level!.Value, seed).Format());
         host.Quit();
         return run.ExitCode;

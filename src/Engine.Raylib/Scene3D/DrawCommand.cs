@@ -17,6 +17,8 @@ internal struct DrawCommand
     public bool DoubleSided;
     /// <summary>An alpha-tested billboard card.</summary>
     public bool Card;
+    /// <summary>A static batch whose unchanging light comes from the light map; its light mask names only lights shaded per pixel.</summary>
+    public bool Baked;
     /// <summary>Cards discard fragments whose alpha is below this.</summary>
     public float AlphaCutoff;
     /// <summary>The frame's point lights that reach this draw (bit i = light i).</summary>

@@ -74,6 +74,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             rm.AllocTexCoords();
             rm.AllocColors();
             rm.AllocIndices();
+            var lightUvs = mesh.LightUvs;
+            if (lightUvs is not null) rm.AllocTexCoords2();
             var pos = rm.VerticesAs<Vector3>();
             var nrm = rm.NormalsAs<Vector3>();
             var uv = rm.TexCoordsAs<Vector2>();
@@ -86,6 +88,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 uv[i] = mesh.Uvs[s];
                 col[i] = mesh.Colors[s].ToRaylib();
             }
+            if (lightUvs is not null)
+            {
+                var uv2 = rm.TexCoords2As<Vector2>();
+                for (int i = 0; i < chunk.VertexCount; i++) uv2[i] = lightUvs[chunk.SourceVertex(i)];
+            }
             chunk.Indices.AsSpan().CopyTo(rm.IndicesAs<ushort>());
             UploadMesh(ref rm, false);
             // The GPU has the vertices now; DrawMesh only needs the index pointer to be set.
@@ -93,6 +100,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             FreeArray(ref rm.Normals);
             FreeArray(ref rm.TexCoords);
             FreeArray(ref rm.Colors);
+            FreeArray(ref rm.TexCoords2);
             parts[c] = rm;
             triangles += rm.TriangleCount;
         }

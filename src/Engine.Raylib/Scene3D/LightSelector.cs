@@ -30,9 +30,10 @@ internal static class LightSelector
     /// whose reach cannot touch anything in view are skipped.
     /// </summary>
     /// <param name="nearestLeftOut">Squared distance of the nearest light that did not fit, or infinity.</param>
+    /// <param name="skipBaked">Leave out the lights the static light map holds (<see cref="BakedLighting.Bakes"/>).</param>
     /// <returns>How many were written.</returns>
     public static int NearestPoints(IReadOnlyList<Light> lights, Vector3 eye, Light[] result, Span<float> distances,
-        out float nearestLeftOut, in ViewFrustum? frustum = null)
+        out float nearestLeftOut, in ViewFrustum? frustum = null, bool skipBaked = false)
     {
         int max = Math.Min(result.Length, distances.Length), count = 0;
         nearestLeftOut = float.PositiveInfinity;
@@ -40,6 +41,7 @@ internal static class LightSelector
         {
             var l = lights[i];
             if (l.Type == LightType.Directional || l.Range <= 0f || !IsLit(l)) continue;
+            if (skipBaked && BakedLighting.Bakes(l)) continue;
             var pos = l.Transform.Position;
             if (frustum is { } f && !f.Intersects(pos, l.Range)) continue;
             float d = Vector3.DistanceSquared(pos, eye);

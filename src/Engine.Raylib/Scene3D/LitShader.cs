@@ -9,7 +9,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _ambient, _sunDirection, _sunColor, _pointPosition, _pointColor;
     private readonly int _eye, _fogColor, _fogParams, _emission, _surface;
-    private readonly int _mvp, _model, _normal, _diffuse, _sampler;
+    private readonly int _mvp, _model, _normal, _diffuse, _sampler, _lightmap;
     private readonly Vector4[] _positions = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[ShaderSources.MaxPointLights];
     private Vector3 _lastEmission = new(float.NaN), _lastSurface = new(float.NaN);
@@ -35,6 +35,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogParams = GetShaderLocation(Shader, "fogParams");
         _emission = GetShaderLocation(Shader, "emission");
         _surface = GetShaderLocation(Shader, "surface");
+        _lightmap = GetShaderLocation(Shader, "lightmap");
         // The names raylib looked up when it loaded the program, as DrawMesh would use them.
         _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
         _model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
@@ -58,7 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
         _modelSet = false; // the view moved, so the last mvp is stale
     }
 
-    /// <summary>Makes this the current program, with the albedo sampler on slot 0.</summary>
+    /// <summary>Makes this the current program, with the albedo sampler on slot 0 and the light map on slot <see cref="LightMapSlot"/>.</summary>
     public void Use()
     {
         Rlgl.EnableShader(Shader.Id);
@@ -67,7 +68,15 @@ internal sealed unsafe class LitShader : IDisposable
             int slot = 0;
             Rlgl.SetUniform(_sampler, &slot, (int)ShaderUniformDataType.Int, 1);
         }
+        if (_lightmap != -1)
+        {
+            int slot = LightMapSlot;
+            Rlgl.SetUniform(_lightmap, &slot, (int)ShaderUniformDataType.Int, 1);
+        }
     }
+
+    /// <summary>The texture unit the light map is bound to.</summary>
+    public const int LightMapSlot = 1;
 
     /// <summary>Base colour times tint; the program must be current.</summary>
     public void SetColor(Color color)

@@ -35,19 +35,23 @@ public sealed class MeshScenePass : IScenePass, IDisposable
     private readonly Dictionary<MeshRenderer, RendererState> _states = new();
     private readonly List<MeshRenderer> _staleStates = new();
     private readonly List<EMesh> _droppedBatches = new();
+    // The frame's point lights in two sets side by side: first the nearest of all (for what moves), then the nearest
+    // of those not in the light map (for the baked batches, whose static lamps are in their texels already).
+    private const int FrameLights = 2 * ShaderSources.MaxPointLights;
     private readonly Light[] _points = new Light[ShaderSources.MaxPointLights];
     private readonly float[] _pointDistances = new float[ShaderSources.MaxPointLights];
-    private readonly Vector4[] _pointPositions = new Vector4[ShaderSources.MaxPointLights];
-    private readonly Vector3[] _pointColors = new Vector3[ShaderSources.MaxPointLights];
-    private readonly Vector3[] _pointCenters = new Vector3[ShaderSources.MaxPointLights];
-    private readonly float[] _pointRanges = new float[ShaderSources.MaxPointLights];
+    private readonly Vector4[] _pointPositions = new Vector4[FrameLights];
+    private readonly Vector3[] _pointColors = new Vector3[FrameLights];
+    private readonly Vector3[] _pointCenters = new Vector3[FrameLights];
+    private readonly float[] _pointRanges = new float[FrameLights];
+    private readonly LightMapTexture _lightMap = new();
     private readonly EMesh _quad = BuildQuad();
     private SurfaceDrawer? _drawer;
     private DrawCommand[] _commands = new DrawCommand[256];
     private DrawKey[] _opaque = new DrawKey[256];
     private DrawKey[] _transparent = new DrawKey[64];
     private int[] _outlined = new int[16];
-    private int _commandCount, _opaqueCount, _transparentCount, _outlinedCount, _culled, _fogCulled, _pointCount;
+    private int _commandCount, _opaqueCount, _transparentCount, _outlinedCount, _culled, _fogCulled, _pointCount, _unbakedCount;
     private FogCulling _fog;
     private VisibilitySet.VisibleCells _visible;
     private int _frame;
@@ -61,6 +65,12 @@ public sealed class MeshScenePass : IScenePass, IDisposable
 
     /// <summary>Merge static opaque renderers into per-cell batches (on by default).</summary>
     public bool BatchStatic { get; set; } = true;
+
+    /// <summary>
+    /// Light the static batches' axis-facing surfaces from a light map of the ambient, sun and static lamps, so only
+    /// flickering and moving lights are shaded per pixel on them (on by default; needs <see cref="BatchStatic"/>).
+    /// </summary>
+    public bool BakeStaticLight { get => _batcher.Bake; set => _batcher.Bake = value; }
 
     public ScenePassStats LastFrame { get; private set; }
 
@@ -100,7 +110,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
         if (_fogCulled > 0) ClearToFog(scene.Settings.FogColor);
 
         var drawer = _drawer;
-        drawer.Begin(lighting, _pointPositions, _pointColors);
+        drawer.Begin(lighting, _pointPositions, _pointColors, batched ? _lightMap.Texture : null);
         try
         {
             drawer.BeginOpaque();
@@ -129,6 +139,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
         _disposed = true;
         _meshes.Dispose();
         _textures.Dispose();
+        _lightMap.Dispose();
         _drawer?.Dispose();
         _states.Clear();
     }
@@ -140,18 +151,8 @@ public sealed class MeshScenePass : IScenePass, IDisposable
         var sunDirection = sun is null ? Vector3.UnitY : -sun.Transform.Forward;
         var sunColor = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
 
-        _pointCount = LightSelector.NearestPoints(scene.Lights, eye, _points, _pointDistances, out float leftOut, frustum);
-        for (int i = 0; i < _pointCount; i++)
-        {
-            var l = _points[i];
-            float flicker = LightFlicker.Factor(time, RuntimeHelpers.GetHashCode(l), l.Flicker);
-            if (i == _points.Length - 1) flicker *= LightSelector.LastSlotFade(_pointDistances[i], leftOut, LightSwapFadeMetres);
-            _pointCenters[i] = l.Transform.Position;
-            _pointRanges[i] = l.Range;
-            _pointPositions[i] = new Vector4(_pointCenters[i], 1f / (l.Range * l.Range));
-            _pointColors[i] = Rgb(l.Color) * (l.Intensity * flicker);
-            _points[i] = null!; // hold no light past the frame
-        }
+        _pointCount = FillPoints(scene, eye, frustum, time, 0, skipBaked: false);
+        _unbakedCount = _lightMap.Texture is null ? 0 : FillPoints(scene, eye, frustum, time, _pointCount, skipBaked: true);
 
         var fog = Vector3.Zero;
         if (settings.FogEnabled && settings.FogEnd > settings.FogStart)
@@ -159,11 +160,38 @@ public sealed class MeshScenePass : IScenePass, IDisposable
         return new FrameLighting(Rgb(settings.AmbientColor), sunDirection, sunColor, eye, Rgb(settings.FogColor), fog);
     }
 
+    /// <summary>The nearest point lights (of those not in the light map, with <paramref name="skipBaked"/>) into the frame's arrays from <paramref name="at"/>; returns how many.</summary>
+    private int FillPoints(RenderScene scene, Vector3 eye, in ViewFrustum frustum, float time, int at, bool skipBaked)
+    {
+        int count = LightSelector.NearestPoints(scene.Lights, eye, _points, _pointDistances, out float leftOut, frustum, skipBaked);
+        for (int i = 0; i < count; i++)
+        {
+            var l = _points[i];
+            float flicker = LightFlicker.Factor(time, RuntimeHelpers.GetHashCode(l), l.Flicker);
+            if (i == _points.Length - 1) flicker *= LightSelector.LastSlotFade(_pointDistances[i], leftOut, LightSwapFadeMetres);
+            int k = at + i;
+            _pointCenters[k] = l.Transform.Position;
+            _pointRanges[k] = l.Range;
+            _pointPositions[k] = new Vector4(_pointCenters[k], 1f / (l.Range * l.Range));
+            _pointColors[k] = Rgb(l.Color) * (l.Intensity * flicker);
+            _points[i] = null!; // hold no light past the frame
+        }
+        return count;
+    }
+
     private bool UpdateBatches(RenderScene scene)
     {
         _droppedBatches.Clear();
-        if (BatchStatic) _batcher.Update(scene.Meshes, _droppedBatches);
-        else if (_batcher.Batches.Count > 0) _batcher.Clear(_droppedBatches);
+        if (BatchStatic)
+        {
+            // Light baked for batches that are gone would light nothing right: it goes with them.
+            if (_batcher.Update(scene, _droppedBatches)) _lightMap.Replace(_batcher.Atlas);
+        }
+        else if (_batcher.Batches.Count > 0)
+        {
+            _batcher.Clear(_droppedBatches);
+            _lightMap.Replace(null);
+        }
         foreach (var m in _droppedBatches) _meshes.Release(m.Id);
         return BatchStatic && _batcher.IsCurrent;
     }
@@ -187,7 +215,11 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             c.Emission = Rgb(s.Emission);
             c.Unlit = s.Unlit;
             c.DoubleSided = s.DoubleSided;
-            c.LightMask = LightSelector.ReachMask(b.Min, b.Max, _pointCenters.AsSpan(0, _pointCount), _pointRanges.AsSpan(0, _pointCount));
+            c.Baked = s.Baked && _lightMap.Texture is not null;
+            // A baked batch is shaded per pixel only by the lights of the second set; its mask names them by their place in the frame's arrays.
+            c.LightMask = c.Baked
+                ? LightSelector.ReachMask(b.Min, b.Max, _pointCenters.AsSpan(_pointCount, _unbakedCount), _pointRanges.AsSpan(_pointCount, _unbakedCount)) << _pointCount
+                : LightSelector.ReachMask(b.Min, b.Max, _pointCenters.AsSpan(0, _pointCount), _pointRanges.AsSpan(0, _pointCount));
             AddKey(ref _opaque, ref _opaqueCount, new DrawKey(s.RenderOrder, c.Texture.Id, StateOf(c), Vector3.DistanceSquared(eye, b.Bounds.Center), _commandCount - 1));
         }
     }
@@ -301,7 +333,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
     }
 
     /// <summary>Raster state and light set, so draws that share them run back to back.</summary>
-    private static int StateOf(in DrawCommand c) => (c.Card ? 1 : 0) | (c.DoubleSided ? 2 : 0) | (c.Unlit ? 4 : 0) | (c.LightMask << 3);
+    private static int StateOf(in DrawCommand c) => (c.Card ? 1 : 0) | (c.DoubleSided ? 2 : 0) | (c.Unlit ? 4 : 0) | (c.Baked ? 8 : 0) | (c.LightMask << 4);
 
     private int ReachMask(in BoundingSphere bounds) =>
         LightSelector.ReachMask(bounds, _pointCenters.AsSpan(0, _pointCount), _pointRanges.AsSpan(0, _pointCount));

@@ -15,18 +15,21 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec2 uv;
+        out vec2 lightUv;
         out vec4 vertexTint;
         void main()
         {
             worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             worldNormal = mat3(matNormal) * vertexNormal;
             uv = vertexTexCoord;
+            lightUv = vertexTexCoord2;
             vertexTint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -42,6 +45,16 @@ internal static class ShaderSources
     /// </remarks>
     public static string LitSurface(int points) => $"#version 330\n#define POINT_COUNT {Math.Clamp(points, 0, MaxPointLights)}\n" + LitBody;
 
+    /// <summary>
+    /// Lit program for static surfaces whose ambient, sun and static lamps are in the light map (texture unit 1); only
+    /// the <paramref name="points"/> lights that flicker or move are summed per pixel. One texture read in place of the
+    /// lamp loop is most of what a software rasteriser spends on a frame.
+    /// </summary>
+    /// <remarks>Light-map texels hold the square root of the light over <see cref="LightAtlas.Range"/>; the program squares them back.</remarks>
+    public static string LitBaked(int points) =>
+        $"#version 330\n#define BAKED\n#define LIGHTMAP_RANGE {LightAtlas.Range.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture)}\n" +
+        $"#define POINT_COUNT {Math.Clamp(points, 0, MaxPointLights)}\n" + LitBody;
+
     /// <summary>Lit program for cut-out cards: fragments below the alpha cut-off are discarded.</summary>
     public static string LitCard(int points) => $"#version 330\n#define CUTOUT\n#define POINT_COUNT {Math.Clamp(points, 0, MaxPointLights)}\n" + LitBody;
 
@@ -55,8 +68,10 @@ internal static class ShaderSources
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec2 uv;
+        in vec2 lightUv;
         in vec4 vertexTint;
         uniform sampler2D texture0;
+        uniform sampler2D lightmap;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec3 sunDirection;
@@ -80,10 +95,19 @@ internal static class ShaderSources
                 finalColor = vec4(albedo.rgb + emission, albedo.a);
                 return;
             }
+        #ifdef BAKED
+            vec3 stored = texture(lightmap, lightUv).rgb;
+            vec3 light = stored * stored * LIGHTMAP_RANGE;
+            // Baked surfaces are single-sided and never cards; unused when no light is summed below.
+            vec3 n = normalize(worldNormal);
+            const float wrap = 0.0;
+            const float wrapScale = 1.0;
+        #else
             vec3 n = normalize(gl_FrontFacing ? worldNormal : -worldNormal);
             float wrap = surface.z;
             float wrapScale = 1.0 / (1.0 + wrap);
             vec3 light = ambient + sunColor * max((dot(n, sunDirection) + wrap) * wrapScale, 0.0);
+        #endif
             for (int i = 0; i < POINT_COUNT; i++)
             {
                 vec3 toLight = pointPosition[i].xyz - worldPos;
@@ -118,8 +142,10 @@ internal static class ShaderSources
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec2 uv;
+        in vec2 lightUv;
         in vec4 vertexTint;
         uniform sampler2D texture0;
+        uniform sampler2D lightmap;
         uniform vec4 colDiffuse;
         uniform vec3 eye;
         uniform vec3 edge;

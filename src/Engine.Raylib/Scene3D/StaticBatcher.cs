@@ -11,9 +11,11 @@ namespace Dorozad.RaylibHost.Scene3D;
 /// </summary>
 /// <remarks>
 /// The merged set is checked every frame by a cheap signature (renderers, meshes and their versions,
-/// transforms, materials, tints). After a change the batches are rebuilt only once the set has held still for
-/// <see cref="SettleFrames"/> frames, so a level built over several frames is merged once; until then
-/// <see cref="IsCurrent"/> is false and the caller draws those renderers one by one.
+/// transforms, materials, tints, and with <see cref="Bake"/> the unchanging light). After a change the batches are
+/// rebuilt only once the set has held still for <see cref="SettleFrames"/> frames, so a level built over several
+/// frames is merged once; until then <see cref="IsCurrent"/> is false and the caller draws those renderers one by one.
+/// With <see cref="Bake"/>, lit single-sided triangles that face along an axis (floors, walls, ceilings, the sides of
+/// boxes) go into batches of their own whose ambient, sun and static lamps come from <see cref="Atlas"/>.
 /// </remarks>
 internal sealed class StaticBatcher
 {
@@ -33,6 +35,12 @@ internal sealed class StaticBatcher
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
+    /// <summary>Work the unchanging light into a light map for the surfaces that can take one (on by default).</summary>
+    public bool Bake { get; set; } = true;
+
+    /// <summary>The light map of the baked batches, replaced at each rebuild; none without baked batches.</summary>
+    public LightAtlas? Atlas { get; private set; }
+
     /// <summary>Whether the batches hold exactly this frame's eligible renderers.</summary>
     public bool IsCurrent { get; private set; }
 
@@ -42,9 +50,10 @@ internal sealed class StaticBatcher
 
     /// <summary>Checks the set and rebuilds when due. The meshes of replaced batches go to <paramref name="dropped"/>.</summary>
     /// <returns>True when the batches were rebuilt.</returns>
-    public bool Update(IReadOnlyList<MeshRenderer> renderers, List<Mesh> dropped)
+    public bool Update(RenderScene scene, List<Mesh> dropped)
     {
-        int signature = Signature(renderers);
+        var renderers = scene.Meshes;
+        int signature = Signature(renderers, Bake ? scene : null);
         if (_built && signature == _builtSignature)
         {
             IsCurrent = true;
@@ -60,7 +69,7 @@ internal sealed class StaticBatcher
         if (++_stableFrames < SettleFrames) return false;
 
         foreach (var b in _batches) dropped.Add(b.Mesh);
-        Build(renderers);
+        Build(renderers, Bake ? BakedLighting.From(scene) : null);
         _built = true;
         _builtSignature = signature;
         IsCurrent = true;
@@ -72,13 +81,15 @@ internal sealed class StaticBatcher
     {
         foreach (var b in _batches) dropped.Add(b.Mesh);
         _batches.Clear();
+        Atlas = null;
         _built = false;
         IsCurrent = false;
     }
 
-    private static int Signature(IReadOnlyList<MeshRenderer> renderers)
+    private static int Signature(IReadOnlyList<MeshRenderer> renderers, RenderScene? baking)
     {
         var h = new HashCode();
+        if (baking is not null) BakedLighting.AddSignature(ref h, baking);
         int count = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -102,9 +113,10 @@ internal sealed class StaticBatcher
         return h.ToHashCode();
     }
 
-    private void Build(IReadOnlyList<MeshRenderer> renderers)
+    private void Build(IReadOnlyList<MeshRenderer> renderers, BakedLighting? lighting)
     {
         _batches.Clear();
+        var atlas = lighting is null ? null : new LightAtlas();
         var groups = new Dictionary<SurfaceKey, Group>();
         var corners = new Dictionary<long, int>();
         var positions = new List<Vector3>();
@@ -125,6 +137,7 @@ internal sealed class StaticBatcher
                 normals.Add(MathUtil.NormalizeOrZero(Vector3.TransformNormal(mesh.Normals[v], normalMatrix)));
             }
             var color = r.Material.BaseColor * r.Tint;
+            bool bakeable = atlas is not null && !r.Material.Unlit && !r.Material.DoubleSided;
             // A mirroring transform turns the winding inside out; swap two corners to keep faces facing out.
             bool mirrored = world.GetDeterminant() < 0f;
             corners.Clear();
@@ -137,15 +150,23 @@ internal sealed class StaticBatcher
                 if (mirrored) (b, c) = (c, b);
                 // Each triangle goes to the cell of its centre, so even one level-wide mesh is cut into cullable pieces.
                 var centre = (positions[a] + positions[b] + positions[c]) / 3f;
-                var key = SurfaceKey.Of(r.Material, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+                int cellX = (int)MathF.Floor(centre.X / CellSize), cellZ = (int)MathF.Floor(centre.Z / CellSize);
+                int axis = bakeable ? LightAtlas.AxisOf(positions[a], positions[b], positions[c], normals[a], normals[b], normals[c]) : -1;
+                int chart = -1;
+                if (axis >= 0)
+                {
+                    float plane = Vector3.Dot(centre, LightAtlas.AxisVector(axis & ~1));
+                    chart = atlas!.Chart(axis, plane, cellX, cellZ);
+                }
+                var key = SurfaceKey.Of(r.Material, cellX, cellZ, baked: chart >= 0);
                 if (!groups.TryGetValue(key, out var g)) groups[key] = g = new Group(groups.Count);
                 g.CountSource(i);
-                g.Indices.Add(Corner(g, a));
-                g.Indices.Add(Corner(g, b));
-                g.Indices.Add(Corner(g, c));
+                g.Indices.Add(Corner(g, a, chart));
+                g.Indices.Add(Corner(g, b, chart));
+                g.Indices.Add(Corner(g, c, chart));
             }
 
-            int Corner(Group g, int v)
+            int Corner(Group g, int v, int chart)
             {
                 long id = ((long)g.Index << 32) | (uint)v;
                 if (corners.TryGetValue(id, out int local)) return local;
@@ -154,13 +175,27 @@ internal sealed class StaticBatcher
                 g.Normals.Add(normals[v]);
                 g.Colors.Add(mesh.Colors[v] * color);
                 g.Uvs.Add(mesh.Uvs[v]);
+                if (chart >= 0)
+                {
+                    // A corner lies on its triangle's plane: every triangle that shares it faces the same way on the same plane.
+                    g.Charts.Add(chart);
+                    atlas!.Include(chart, positions[v]);
+                }
                 corners[id] = local;
                 return local;
             }
         }
+        if (atlas is not null && atlas.ChartCount > 0) atlas.Bake(lighting!);
+        Atlas = atlas is { ChartCount: > 0 } ? atlas : null;
         foreach (var (key, g) in groups)
         {
-            var merged = new Mesh($"static batch {_batches.Count}", g.Vertices.ToArray(), g.Normals.ToArray(), g.Colors.ToArray(), g.Indices.ToArray(), g.Uvs.ToArray());
+            Vector2[]? lightUvs = null;
+            if (key.Baked)
+            {
+                lightUvs = new Vector2[g.Vertices.Count];
+                for (int v = 0; v < lightUvs.Length; v++) lightUvs[v] = atlas!.Uv(g.Charts[v], g.Vertices[v]);
+            }
+            var merged = new Mesh($"static batch {_batches.Count}", g.Vertices.ToArray(), g.Normals.ToArray(), g.Colors.ToArray(), g.Indices.ToArray(), g.Uvs.ToArray(), lightUvs);
             var bounds = BoundingSphere.FromBounds(merged.Bounds.Min, merged.Bounds.Max, Matrix4x4.Identity);
             _batches.Add(new StaticBatch(key, merged, bounds, g.Sources));
         }
@@ -174,6 +209,9 @@ internal sealed class StaticBatcher
         public readonly List<Color> Colors = new();
         public readonly List<Vector2> Uvs = new();
         public readonly List<int> Indices = new();
+
+        /// <summary>The light-map chart of each vertex, in a baked group.</summary>
+        public readonly List<int> Charts = new();
         private int _lastSource = -1;
 
         /// <summary>How many renderers contributed.</summary>

@@ -19,6 +19,8 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     /// <summary>The lit programs by the number of point lights they loop over.</summary>
     private readonly LitShader[] _surfaces = Programs(ShaderSources.LitSurface);
     private readonly LitShader[] _cards = Programs(ShaderSources.LitCard);
+    private readonly LitShader[] _baked = Programs(ShaderSources.LitBaked);
+    private bool _lightMapBound;
     private readonly OutlineShader _outline = new();
     private Material _outlineMaterial;
     private Vector4[] _pointPositions = Array.Empty<Vector4>();
@@ -43,7 +45,8 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     private int _sinceFlush;
 
     /// <param name="pointPositions">The frame's point lights (position, 1 / range²); draws pick from them by mask.</param>
-    public void Begin(in FrameLighting lighting, Vector4[] pointPositions, Vector3[] pointColors)
+    /// <param name="lightMap">The static batches' light map, bound for the frame; none when no draw is baked.</param>
+    public void Begin(in FrameLighting lighting, Vector4[] pointPositions, Vector3[] pointColors, Texture2D? lightMap)
     {
         DrawCalls = 0;
         Triangles = 0;
@@ -53,7 +56,16 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         _pointColors = pointColors;
         foreach (var program in _surfaces) program.SetFrame(lighting);
         foreach (var program in _cards) program.SetFrame(lighting);
+        foreach (var program in _baked) program.SetFrame(lighting);
         _outline.SetFrame(lighting.Eye);
+        _lightMapBound = lightMap is not null;
+        if (lightMap is { } map)
+        {
+            // Its own unit for the whole frame: draws only switch the albedo texture on unit 0.
+            Rlgl.ActiveTextureSlot(LitShader.LightMapSlot);
+            Rlgl.EnableTexture(map.Id);
+            Rlgl.ActiveTextureSlot(0);
+        }
         _view = Rlgl.GetMatrixModelview();
         _projection = Rlgl.GetMatrixProjection();
         _transform = Rlgl.GetMatrixTransform();
@@ -80,7 +92,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     {
         SetCulling(!c.DoubleSided);
         int points = c.Unlit ? 0 : Math.Min(BitOperations.PopCount((uint)c.LightMask), ShaderSources.MaxPointLights);
-        var shader = (c.Card ? _cards : _surfaces)[points];
+        var shader = (c.Baked ? _baked : c.Card ? _cards : _surfaces)[points];
         if (_bound != shader)
         {
             if (_bound is null)
@@ -154,6 +166,13 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     public void End()
     {
         Unbind();
+        if (_lightMapBound)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.LightMapSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            _lightMapBound = false;
+        }
         SetCulling(true);
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableColorBlend();
@@ -167,6 +186,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         MemFree(_outlineMaterial.Maps);
         foreach (var program in _surfaces) program.Dispose();
         foreach (var program in _cards) program.Dispose();
+        foreach (var program in _baked) program.Dispose();
         _outline.Dispose();
     }
 

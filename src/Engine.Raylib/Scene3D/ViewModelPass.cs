@@ -132,7 +132,7 @@ public sealed class ViewModelPass : IScenePass, IDisposable
             }
 
         var drawer = _drawer!;
-        drawer.Begin(lighting, _pointPositions, _pointColors);
+        drawer.Begin(lighting, _pointPositions, _pointColors, null);
         try
         {
             drawer.BeginOpaque();

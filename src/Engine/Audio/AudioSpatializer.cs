@@ -19,6 +19,7 @@ public sealed class AudioSpatializer : IRuntimeSystem
     public const float SourceClearance = 0.3f;
 
     private readonly Runtime _runtime;
+    private RenderContext? _render;
     private readonly List<AudioSource> _sources = new();
     private int _registered;
 
@@ -55,6 +56,8 @@ public sealed class AudioSpatializer : IRuntimeSystem
 
     public void LateFrame(float dt)
     {
+        // Nobody hears a run nothing watches: no source needs placing or its walls cast.
+        if ((_render ??= RenderContext.For(_runtime)).Unwatched) return;
         var ears = CurrentListener;
         float realDt = _runtime.Clock.UnscaledDeltaTime;
         for (int i = _sources.Count - 1; i >= 0; i--)
@@ -72,7 +75,10 @@ public sealed class AudioSpatializer : IRuntimeSystem
     internal void Unregister(AudioSource source) => _sources.Remove(source);
 
     /// <summary>Places one source now; a source about to start uses it so its first sample is already placed.</summary>
-    internal void PlaceNow(AudioSource source) => Place(source, CurrentListener, 0f, immediate: true);
+    internal void PlaceNow(AudioSource source)
+    {
+        if (!(_render ??= RenderContext.For(_runtime)).Unwatched) Place(source, CurrentListener, 0f, immediate: true);
+    }
 
     private void Place(AudioSource s, Transform? ears, float realDt, bool immediate)
     {

@@ -19,6 +19,16 @@ public sealed class HeadlessHost
     public float FrameSeconds { get; set; }
     public IRenderer Renderer { get; set; } = new NullRenderer();
 
+    /// <summary>
+    /// Leave out the work only a picture would show (see <see cref="RenderContext.Unwatched"/>). Off by default, so
+    /// tests can look at poses; a run that only wants its outcome turns it on.
+    /// </summary>
+    public bool SkipsUnseenWork
+    {
+        get => RenderContext.For(Runtime).Unwatched;
+        set => RenderContext.For(Runtime).Unwatched = value;
+    }
+
     /// <summary>When set, each frame's share of the mix is rendered into it after the frame, as a device would play it.</summary>
     public WavRecorder? AudioRecorder { get; set; }
 

@@ -54,7 +54,7 @@ internal sealed class NavGrid
     /// <summary>Area of each cell an agent's centre may stand on, <see cref="NoArea"/> elsewhere.</summary>
     public byte[] Area { get; }
 
-    /// <summary>Id of the connected walkable region of each cell, -1 where not walkable.</summary>
+    /// <summary>Id of the connected walkable region of each cell, -1 where not walkable; current once the builder has refreshed it.</summary>
     public int[] Region { get; }
 
     /// <summary>

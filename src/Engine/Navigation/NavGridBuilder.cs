@@ -67,7 +67,29 @@ internal sealed class NavGridBuilder
     public NavGrid Grid { get; }
 
     /// <summary>Separate walkable regions after the last build or rebuild.</summary>
-    public int RegionCount { get; private set; }
+    public int RegionCount
+    {
+        get
+        {
+            RefreshRegions();
+            return _regionCount;
+        }
+    }
+
+    private int _regionCount;
+
+    /// <summary>
+    /// Numbers the regions again if cells changed since they were last numbered. A rebuild only marks them stale:
+    /// doors on one rhythm open and shut in the same frame, and one numbering serves them all.
+    /// </summary>
+    public void RefreshRegions()
+    {
+        if (!_regionsStale) return;
+        _regionsStale = false;
+        LabelRegions();
+    }
+
+    private bool _regionsStale;
 
     /// <summary>Rebuilds the cells whose squares touch <paramref name="bounds"/>, with a new obstacle list; returns false when none do.</summary>
     public bool RebuildRegion(NavBounds bounds, IReadOnlyList<NavObstacle> obstacles)
@@ -100,7 +122,7 @@ internal sealed class NavGridBuilder
         Erode(Math.Max(0, x0 - r), Math.Max(0, z0 - r), Math.Min(g.Width - 1, x1 + r), Math.Min(g.Depth - 1, z1 + r));
         r++;
         FindMoves(Math.Max(0, x0 - r), Math.Max(0, z0 - r), Math.Min(g.Width - 1, x1 + r), Math.Min(g.Depth - 1, z1 + r));
-        LabelRegions();
+        _regionsStale = true;
     }
 
     private void LayFloors()
@@ -278,7 +300,7 @@ internal sealed class NavGridBuilder
             }
             next++;
         }
-        RegionCount = next;
+        _regionCount = next;
     }
 
     private static void Validate(NavBuildInput input)

@@ -101,6 +101,7 @@ public sealed class NavSurface
     public bool CalculatePath(Vector3 from, Vector3 to, int areaMask, NavPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        _builder.RefreshRegions();
         return _pathfinder.FindPath(from, to, areaMask, SnapDistance, path);
     }
 

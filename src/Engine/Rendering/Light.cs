@@ -13,6 +13,12 @@ public sealed class Light : Component
     /// <summary>Flicker amount 0..1 for failing bulbs; the renderer animates it.</summary>
     public float Flicker { get; set; }
 
+    /// <summary>
+    /// Never moves, dims or changes colour while enabled: the renderer may work its light into the static surfaces
+    /// once, instead of shading them with it every frame. A flickering light is always shaded every frame.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     private RenderScene? _scene;
 
     protected internal override void OnEnable() => (_scene = RenderScene.Of(GameObject)).Add(this);

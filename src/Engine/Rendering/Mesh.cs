@@ -10,9 +10,11 @@ public sealed class Mesh
 {
     private static int _nextId;
 
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int[] indices, Vector2[]? uvs = null)
+    /// <param name="lightUvs">Second texture coordinates, into a light map the renderer made for this mesh; usually none.</param>
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Color[] colors, int[] indices, Vector2[]? uvs = null, Vector2[]? lightUvs = null)
     {
-        if (normals.Length != vertices.Length || colors.Length != vertices.Length || (uvs is not null && uvs.Length != vertices.Length))
+        if (normals.Length != vertices.Length || colors.Length != vertices.Length || (uvs is not null && uvs.Length != vertices.Length)
+            || (lightUvs is not null && lightUvs.Length != vertices.Length))
             throw new ArgumentException("Every vertex array must have one entry per vertex.");
         if (indices.Length % 3 != 0) throw new ArgumentException("Indices must come in triangles.");
         Name = name;
@@ -22,6 +24,7 @@ public sealed class Mesh
         Colors = colors;
         Indices = indices;
         Uvs = uvs ?? new Vector2[vertices.Length];
+        LightUvs = lightUvs;
         Bounds = ComputeBounds(vertices);
     }
 
@@ -32,6 +35,9 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public Color[] Colors { get; }
     public Vector2[] Uvs { get; }
+
+    /// <summary>Coordinates into a light map, or null for a mesh lit as it is drawn.</summary>
+    public Vector2[]? LightUvs { get; }
     public int[] Indices { get; }
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
     public int Version { get; private set; }

@@ -11,6 +11,13 @@ public sealed class RenderContext : IRuntimeSystem
     /// <summary>The runtime's render context, created on first use.</summary>
     public static RenderContext For(Runtime runtime) => runtime.GetOrAddSystem(() => new RenderContext());
 
+    /// <summary>
+    /// Nothing this runtime holds is ever drawn or heard from where it stands (a headless run that records no sound):
+    /// components may leave out work whose only result is what a camera would show, such as posing a rig's parts.
+    /// Set by the host before the game starts; never by the game.
+    /// </summary>
+    public bool Unwatched { get; set; }
+
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 

@@ -13,6 +13,8 @@ namespace Dorozad.Anim;
 /// Poses are offsets from the rest pose captured by <see cref="Bind"/>. Only parts some state moves are written
 /// (and put back to rest once no state moves them), so other code may move the remaining parts freely.
 /// Time is game time: slow motion slows the animations, a paused match freezes them.
+/// In a run nothing watches (<see cref="RenderContext.Unwatched"/>) the states, clocks, fades and fallbacks advance
+/// exactly as ever, but no pose is worked out or written: only a camera would see it.
 /// </remarks>
 public sealed class RigAnimator : Component
 {
@@ -32,6 +34,7 @@ public sealed class RigAnimator : Component
     private readonly Dictionary<string, float> _floats = new();
     private bool[] _written = Array.Empty<bool>();
     private AnimationPose _result = null!;
+    private RenderContext? _render;
 
     public int LayerCount => _layers.Count;
 
@@ -161,7 +164,9 @@ public sealed class RigAnimator : Component
     public void Evaluate(float dt)
     {
         if (_layers.Count == 0) return;
-        for (int i = 0; i < _layers.Count; i++) Advance(i, dt);
+        bool posed = !(_render ??= RenderContext.For(Runtime)).Unwatched;
+        for (int i = 0; i < _layers.Count; i++) Advance(i, dt, posed);
+        if (!posed) return;
         _result.CopyFrom(_layers[0].Output);
         for (int i = 1; i < _layers.Count; i++)
             if (_layers[i].Weight > 0f) _result.Overlay(_layers[i].Output, _layers[i].Weight);
@@ -170,7 +175,7 @@ public sealed class RigAnimator : Component
 
     protected override void LateUpdate() => Evaluate(Runtime.Clock.DeltaTime);
 
-    private void Advance(int index, float dt)
+    private void Advance(int index, float dt, bool posed)
     {
         var l = _layers[index];
         if (index > 0 && l.Weight != l.WeightTarget)
@@ -186,10 +191,13 @@ public sealed class RigAnimator : Component
         }
         l.Time += dt * (clip.SpeedParameter is { } p ? GetFloat(p) : 1f);
         l.FadeElapsed += dt;
-        l.Sampled.Clear();
-        clip.Sample(clip.Loop ? l.Time : MathF.Min(l.Time, clip.Length), l.Sampled);
-        if (l.InTransition) l.Output.SetLerp(l.FadeFrom, l.Sampled, Wave.Ease(l.FadeElapsed / l.FadeDuration));
-        else l.Output.CopyFrom(l.Sampled);
+        if (posed)
+        {
+            l.Sampled.Clear();
+            clip.Sample(clip.Loop ? l.Time : MathF.Min(l.Time, clip.Length), l.Sampled);
+            if (l.InTransition) l.Output.SetLerp(l.FadeFrom, l.Sampled, Wave.Ease(l.FadeElapsed / l.FadeDuration));
+            else l.Output.CopyFrom(l.Sampled);
+        }
 
         if (clip.Loop || l.Finished || l.Time < clip.Length) return;
         l.Finished = true;

@@ -32,9 +32,32 @@ public sealed class SoundBank
 
     private readonly Dictionary<string, (Lazy<float[]> Samples, Lazy<AudioClip> Clip)> _clips = new(StringComparer.Ordinal);
 
-    private SoundBank()
+    /// <summary>No samples at all: every clip is an empty one, ready at once.</summary>
+    private static readonly Lazy<float[]> NoSamples = new(Array.Empty<float>());
+
+    private SoundBank(bool silent = false)
     {
-        foreach (var (name, samples) in Effects.Concat(Stems).Concat(Music)) Add(name, samples);
+        IsSilent = silent;
+        foreach (var (name, samples) in Effects.Concat(Stems).Concat(Music)) Add(name, silent ? NoSamples : samples);
+    }
+
+    /// <summary>
+    /// True for the bank of a run that nothing is heard from (headless and not recording): it synthesises nothing,
+    /// and every clip is empty and ready at once. Without a device a clip's length only decides when its voice lets
+    /// go, which no rule reads.
+    /// </summary>
+    public bool IsSilent { get; }
+
+    /// <summary>
+    /// Gives <paramref name="runtime"/> a silent bank (see <see cref="IsSilent"/>) before anything asks for one, so the
+    /// synthesis never starts; a bank the run already has is kept.
+    /// </summary>
+    public static SoundBank Silence(Runtime runtime)
+    {
+        if (runtime.Singletons.Get(typeof(SoundBank)) is SoundBank existing) return existing;
+        var created = new SoundBank(silent: true);
+        runtime.Singletons.Set(typeof(SoundBank), created);
+        return created;
     }
 
     /// <summary>The run's bank, built on first use and kept in <see cref="Runtime.Singletons"/>.</summary>
@@ -95,13 +118,16 @@ public sealed class SoundBank
     /// <summary>Starts making the clip named <paramref name="name"/> on a worker thread, unless it is made or being made.</summary>
     public void Prefetch(string? name)
     {
-        if (name is null || !_clips.TryGetValue(name, out var c) || c.Samples.IsValueCreated) return;
+        if (IsSilent || name is null || !_clips.TryGetValue(name, out var c) || c.Samples.IsValueCreated) return;
         var samples = c.Samples;
         Started.GetOrAdd(name, key => Task.Run(() => { _ = samples.Value; }));
     }
 
     /// <summary>Starts making every clip the bank knows, on as many workers as there are cores (tools: the export).</summary>
-    public void PrefetchAll() => Task.Run(() => Parallel.ForEach(_clips.Values, c => _ = c.Samples.Value));
+    public void PrefetchAll()
+    {
+        if (!IsSilent) Task.Run(() => Parallel.ForEach(_clips.Values, c => _ = c.Samples.Value));
+    }
 
     /// <summary>True for a name the bank knows, ready or not.</summary>
     public bool Has(string? name) => name is not null && _clips.ContainsKey(name);
@@ -114,6 +140,11 @@ public sealed class SoundBank
     {
         string name = $"voice_{character}_{voice.timbre}_{voice.tempo:0.##}_{voice.lowNote}_{voice.highNote}";
         if (_clips.ContainsKey(name)) return name;
+        if (IsSilent)
+        {
+            Add(name, NoSamples);
+            return name;
+        }
         var samples = Voices.GetOrAdd(name, _ => new Lazy<float[]>(() => NextbotVoices.Render(voice, character)));
         Add(name, samples);
         Prefetch(name);

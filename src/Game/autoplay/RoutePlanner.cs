@@ -20,6 +20,9 @@ internal sealed class RoutePlanner
     /// <summary>Where the bot stands to wait for a door, metres from its centre (the wall face is one cell-half away).</summary>
     public const float DoorWaitDistance = 1.8f;
 
+    /// <summary>How near its goal a path cut short must end to count as getting there.</summary>
+    public const float ReachDistance = 1.6f;
+
     private readonly NavPath _path = new();
     private readonly NavPath _probe = new();
     private readonly NavPath _probeNear = new();
@@ -77,14 +80,16 @@ internal sealed class RoutePlanner
     public void PlanTimed(IReadOnlyList<CloseDoor> doors, NavSurface surface, Vector3 pos, Vector3 goal, float speed)
     {
         float bestCost = float.PositiveInfinity, keptCost = float.PositiveInfinity;
-        int bestDoors = -1;
+        int bestDoors = -1, bestOrder = int.MaxValue, keptOrder = int.MaxValue;
         CloseDoor? bestWait = null, keptWait = null;
         Vector3 bestSpot = default, keptSpot = default;
 
-        void Offer(float cost, int mask, CloseDoor? wait, Vector3 spot)
+        // Routes are offered out of turn (the likeliest door first), so a tie goes to the one that comes first in the
+        // level's list, the direct path (order -1) before every door, exactly as offering them in turn would.
+        void Offer(float cost, int mask, CloseDoor? wait, Vector3 spot, int order)
         {
-            if (cost < bestCost) { bestCost = cost; bestDoors = mask; bestWait = wait; bestSpot = spot; }
-            if (mask == _routeDoors && cost < keptCost) { keptCost = cost; keptWait = wait; keptSpot = spot; }
+            if (Beats(cost, order, bestCost, bestOrder)) { bestCost = cost; bestOrder = order; bestDoors = mask; bestWait = wait; bestSpot = spot; }
+            if (mask == _routeDoors && Beats(cost, order, keptCost, keptOrder)) { keptCost = cost; keptOrder = order; keptWait = wait; keptSpot = spot; }
         }
 
         surface.CalculatePath(pos, goal, -1, _probe);
@@ -103,15 +108,32 @@ internal sealed class RoutePlanner
                 if (w > 0f && wait is null) { wait = doors[i]; spot = nearSide; }
                 cost += w;
             }
-            Offer(cost, mask, wait, spot);
+            Offer(cost, mask, wait, spot, -1);
         }
+
+        // The shut doors, each with a floor under its route from straight lines alone, tried from the lowest floor up:
+        // once one is found, those whose floor cannot beat it are not searched at all.
+        var bound = new RouteBound(surface, pos, goal);
+        Span<int> order = stackalloc int[31];
+        Span<float> floors = stackalloc float[31];
+        int count = 0;
         for (int i = 0; i < doors.Count && i < 31; i++)
         {
+            if (!Doors.IsShut(doors[i])) continue;
+            var (a, b) = Sides(doors[i]);
+            float floor = bound.ThroughDoor(a, b, 2f * DoorWaitDistance, speed);
+            int at = count++;
+            while (at > 0 && floors[at - 1] > floor) { floors[at] = floors[at - 1]; order[at] = order[at - 1]; at--; }
+            floors[at] = floor;
+            order[at] = i;
+        }
+        for (int k = 0; k < count; k++)
+        {
+            int i = order[k];
+            float floor = floors[k];
+            if (!Beats(floor, i, bestCost, bestOrder) && ((1 << i) != _routeDoors || !Beats(floor, i, keptCost, keptOrder))) continue;
             var door = doors[i];
-            if (!Doors.IsShut(door)) continue;
-            var (center, through) = DoorWatch.Frame(door);
-            var a = center - through * DoorWaitDistance;
-            var b = center + through * DoorWaitDistance;
+            var (a, b) = Sides(door);
             surface.CalculatePath(pos, a, -1, _probeNear);
             surface.CalculatePath(pos, b, -1, _probeFar);
             bool reachA = Reaches(_probeNear, a), reachB = Reaches(_probeFar, b);
@@ -124,7 +146,7 @@ internal sealed class RoutePlanner
             if (!Reaches(_probeFar, goal)) continue;
             float wait = Doors.WaitOnArrival(door, toNear / speed, CrossingSeconds(speed));
             if (!float.IsFinite(wait)) continue;
-            Offer((toNear + 2f * DoorWaitDistance + _probeFar.Length) / speed + wait, 1 << i, door, near);
+            Offer((toNear + 2f * DoorWaitDistance + _probeFar.Length) / speed + wait, 1 << i, door, near, i);
         }
 
         if (bestDoors < 0)
@@ -144,6 +166,17 @@ internal sealed class RoutePlanner
         }
         else if (direct) Adopt(_probe);
         else Route(surface, pos, goal);
+    }
+
+    /// <summary>Whether a route of <paramref name="cost"/> offered as <paramref name="order"/> takes the place of the one held; never one that cannot be walked.</summary>
+    private static bool Beats(float cost, int order, float heldCost, int heldOrder) =>
+        cost < heldCost || (cost == heldCost && float.IsFinite(cost) && order < heldOrder);
+
+    /// <summary>The two waiting spots of a door, one on each side of its opening.</summary>
+    private static (Vector3 A, Vector3 B) Sides(CloseDoor door)
+    {
+        var (center, through) = DoorWatch.Frame(door);
+        return (center - through * DoorWaitDistance, center + through * DoorWaitDistance);
     }
 
     /// <summary>A plain path to <paramref name="target"/>, doors as they stand; none if the surface has no way.</summary>
@@ -166,7 +199,7 @@ internal sealed class RoutePlanner
 
     /// <summary>Whether <paramref name="path"/> gets to <paramref name="goal"/>, or near enough to it.</summary>
     public static bool Reaches(NavPath path, Vector3 goal) =>
-        path.Corners.Count > 0 && (path.Status == NavPathStatus.Complete || FlatDistance(path.Corners[^1], goal) < 1.6f);
+        path.Corners.Count > 0 && (path.Status == NavPathStatus.Complete || FlatDistance(path.Corners[^1], goal) < ReachDistance);
 
     /// <summary>Seconds to wait at a door met <paramref name="along"/> metres down the path; none once in its opening.</summary>
     private float DoorWait(CloseDoor door, Vector3 pos, float along, float speed)

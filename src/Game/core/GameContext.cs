@@ -36,6 +36,12 @@ public sealed class GameContext
     /// <summary>How well that bot plays (the --skill flag).</summary>
     public AutoplaySkill AutoplaySkill { get; init; } = AutoplaySkill.Regular;
 
+    /// <summary>
+    /// The run ends with the first match's result (a headless autoplayed match): the result screens still pay and
+    /// move the progress on, but build no level after it, since nothing would play it.
+    /// </summary>
+    public bool EndsAfterOneMatch { get; init; }
+
     /// <summary>Debug-only helpers (such as instant-win buttons) are shown only when set.</summary>
     public bool DebugTools { get; init; }
 

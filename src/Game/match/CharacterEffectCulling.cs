@@ -15,6 +15,7 @@ public sealed class CharacterEffectCulling : QnBehaviour
     private LevelRoster _roster = null!;
     private LayerMask _blockerMask;
     private float _timer;
+    private RenderContext? _render;
 
     internal void Bind(LevelRoster roster, LayerMask blockerMask)
     {
@@ -24,6 +25,8 @@ public sealed class CharacterEffectCulling : QnBehaviour
 
     protected override void Update()
     {
+        // Nothing is drawn in a run nobody watches: there is no effect to hide.
+        if ((_render ??= RenderContext.For(Runtime)).Unwatched) return;
         _timer -= Runtime.Clock.DeltaTime;
         if (_timer > 0f) return;
         _timer = Interval;

@@ -14,6 +14,7 @@ public sealed class CollectibleEffectOptimizer : QnBehaviour
 
     private float _checkTimer;
     private LayerMask _blockerMask;
+    private RenderContext? _render;
 
     protected override void Awake() => _blockerMask = Gm.blockerLayerMask;
 
@@ -35,6 +36,8 @@ public sealed class CollectibleEffectOptimizer : QnBehaviour
 
     protected override void Update()
     {
+        // Nothing is drawn in a run nobody watches: no glint to show or hide.
+        if ((_render ??= RenderContext.For(Runtime)).Unwatched) return;
         if (_checkTimer < checkCycle) _checkTimer += Runtime.Clock.DeltaTime;
         if (_checkTimer < checkCycle) return;
         _checkTimer = 0f;

@@ -21,17 +21,21 @@ public static class MatchFlow
         return s.Signal;
     }
 
-    /// <summary>After the victory screen has paid: the next level.</summary>
+    /// <summary>After the victory screen has paid: the next level (only the progress, in a run that ends here).</summary>
     public static void ContinueAfterVictory()
     {
-        LevelController.Instance?.LoadNextLevel();
+        var levels = LevelController.Instance;
+        if (EndsHere) levels?.UpLevel(1);
+        else levels?.LoadNextLevel();
     }
 
-    /// <summary>After the defeat screen has given up: the same level again.</summary>
+    /// <summary>After the defeat screen has given up: the same level again (none, in a run that ends here).</summary>
     public static void ContinueAfterDefeat()
     {
-        LevelController.Instance?.ReloadCurrentLevel();
+        if (!EndsHere) LevelController.Instance?.ReloadCurrentLevel();
     }
+
+    private static bool EndsHere => GameContext.Current?.EndsAfterOneMatch == true;
 
     private sealed class MatchFlowSignal
     {

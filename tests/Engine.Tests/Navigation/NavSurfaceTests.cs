@@ -137,6 +137,30 @@ public class NavSurfaceTests
     }
 
     [Fact]
+    public void Doors_moved_several_times_between_two_searches_leave_the_regions_as_they_end_up()
+    {
+        var surface = new NavSurface(NavLevels.TwoRooms(withDoor: true));
+        var open = NavLevels.TwoRooms(withDoor: false).Obstacles;
+        var shut = NavLevels.TwoRooms(withDoor: true).Obstacles;
+        var path = new NavPath();
+        var from = new Vector3(3f, 0f, 5f);
+        var to = new Vector3(17f, 0f, 5f);
+
+        surface.RebuildRegion(NavLevels.Door.Bounds, open);
+        surface.RebuildRegion(NavLevels.Door.Bounds, shut);
+        surface.RebuildRegion(NavLevels.Door.Bounds, open);
+        surface.CalculatePath(from, to, NavAreas.AllAreas, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Equal(1, surface.RegionCount);
+
+        surface.RebuildRegion(NavLevels.Door.Bounds, shut);
+        Assert.Equal(2, surface.RegionCount);
+        surface.CalculatePath(from, to, NavAreas.AllAreas, path);
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        Assert.True(path.Corners[^1].X < 10f, "a partial path ends on the near side of the shut door");
+    }
+
+    [Fact]
     public void A_surface_ray_stops_where_the_line_leaves_the_walkable_floor()
     {
         var surface = new NavSurface(NavLevels.Walled());

@@ -84,6 +84,44 @@ public class RigAnimatorTests
         Assert.True(nextbot.IsPlaying(NextbotClips.Walk));
     }
 
+    /// <summary>
+    /// Unwatched, the rig keeps its rest pose, while states, fades, fallbacks and layer weights go exactly as when
+    /// watched: the rules read those, only a camera the pose.
+    /// </summary>
+    [Fact]
+    public void Unwatched_the_states_run_as_when_watched_but_no_part_moves()
+    {
+        var trace = new List<string>[2];
+        for (int run = 0; run < 2; run++)
+        {
+            bool unwatched = run == 1;
+            var s = new CharacterScene(frameSeconds: 0.02f);
+            s.Host.SkipsUnseenWork = unwatched;
+            var critter = Critter(s, Vector3.Zero);
+            var arm = critter.Part(RigParts.ArmR);
+            var rest = arm.LocalRotation;
+            var nextbot = RigAnimator.AttachTo(NextbotModel.Build(s.Config.dorozadModelConfig.dorozadModelInfors[0], new GameObject("stage").Transform))!;
+            NextbotClips.AddTo(nextbot);
+            int attackLayer = nextbot.GetLayerIndex(NextbotClips.AttackLayer);
+            critter.Animator.Play(CritterClips.Idle);
+            nextbot.Play(NextbotClips.Walk);
+            s.Seconds(0.3f);
+            critter.Animator.CrossFade(CritterClips.Victory, 0.2f);
+            nextbot.CrossFade(NextbotClips.Attack, 0.1f);
+            trace[run] = new List<string>();
+            bool moved = false;
+            for (int step = 0; step < 60; step++)
+            {
+                s.Seconds(0.02f);
+                moved |= Quaternion.Dot(arm.LocalRotation, rest) < 0.9999f;
+                trace[run].Add($"{critter.Animator.GetCurrentStateName()} {critter.Animator.GetCurrentStateTime():R} {critter.Animator.IsInTransition()} " +
+                    $"{nextbot.GetCurrentStateName(attackLayer)} {nextbot.GetLayerWeight(attackLayer):R} {nextbot.GetCurrentStateName()}");
+            }
+            Assert.Equal(!unwatched, moved);
+        }
+        Assert.Equal(trace[0], trace[1]);
+    }
+
     private sealed record Posed(RigAnimator Animator, ModelRig Rig)
     {
         public Transform Part(string name) => Rig.Part(name);

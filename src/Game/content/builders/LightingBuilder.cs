@@ -43,6 +43,7 @@ internal static class LightingBuilder
                 light.Color = style.LampColor;
                 light.Intensity = style.LampIntensity;
                 light.Range = style.LampRange;
+                light.IsStatic = true;
                 lamps++;
                 if (style.FlickerEvery > 0 && lamps % style.FlickerEvery == 0) light.Flicker = style.FlickerAmount;
             }

@@ -79,6 +79,7 @@ internal static class MarkerBuilder
         light.Color = ExitGreen;
         light.Intensity = 0.9f;
         light.Range = 5f;
+        light.IsStatic = true;
 
         var hint = ctx.Create("ExitHint", obj.Transform, new Vector3(0, 1.7f, 0));
         var card = hint.AddComponent<Billboard>();
@@ -133,6 +134,7 @@ internal static class MarkerBuilder
         lampLight.Color = new Color(0.7f, 1f, 0.8f);
         lampLight.Intensity = 0.8f;
         lampLight.Range = 4f;
+        lampLight.IsStatic = true;
     }
 
     /// <summary>A flat strip just above the floor from <paramref name="a"/> to <paramref name="b"/>, facing up.</summary>

@@ -25,7 +25,7 @@ public class StaticBatcherTests
 
     private void Settle(StaticBatcher batcher)
     {
-        for (int i = 0; i <= StaticBatcher.SettleFrames; i++) batcher.Update(RenderScene.For(_rt).Meshes, _dropped);
+        for (int i = 0; i <= StaticBatcher.SettleFrames; i++) batcher.Update(RenderScene.For(_rt), _dropped);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class StaticBatcherTests
         var before = Assert.Single(batcher.Batches).Mesh;
 
         r.Transform.Position = new Vector3(6f, 0f, 4f);
-        batcher.Update(RenderScene.For(_rt).Meshes, _dropped);
+        batcher.Update(RenderScene.For(_rt), _dropped);
         Assert.False(batcher.IsCurrent); // stale batches must not be drawn meanwhile
 
         Settle(batcher);

@@ -12,17 +12,21 @@ internal sealed class GameRun
 
     public GameRun(IPreferenceStore? store = null, int? startLevel = null, int seed = 7, GameRole? autoplay = null, string? contentRoot = null,
         AutoplaySkill skill = AutoplaySkill.Regular, bool onScreenControls = false, bool debugTools = false,
-        Dorozad.Services.ServiceSet? services = null, Func<DateTime>? now = null)
+        Dorozad.Services.ServiceSet? services = null, Func<DateTime>? now = null, bool endsAfterOneMatch = false,
+        bool unwatched = false)
     {
         Log = new MemoryLogSink();
         Runtime = new Runtime(log: Log, seed: seed);
-        Host = new HeadlessHost(Runtime);
+        // A run nobody watches or hears, as the command line's headless runs are.
+        Host = new HeadlessHost(Runtime) { SkipsUnseenWork = unwatched };
+        if (unwatched) Dorozad.AudioFx.SoundBank.Silence(Runtime);
         Store = store ?? new MemoryPreferenceStore();
         _autoplay = autoplay;
         GameBootstrap.Start(Runtime, new GameContext(Store, contentRoot ?? ContentLocator.FindContentRoot()!)
         {
             Now = now ?? (() => Time), StartRegularLevel = startLevel, Autoplay = autoplay, AutoplaySkill = skill,
             OnScreenControls = onScreenControls, DebugTools = debugTools, Services = services,
+            EndsAfterOneMatch = endsAfterOneMatch,
         });
     }
 
