@@ -25,6 +25,8 @@ public class TutorialTests
         Assert.Same(tutorial.controlGuide, hud.AutoplayChoice());
         hud.AutoplayChoice()!.Press();
         Assert.Equal("Kill this Survivor", tutorial.targetPoint!.guideText!.Content);
+        // The view turns to the survivor first; the ring comes once it faces it.
+        Assert.True(run.Host.RunUntil(() => hud.AutoplayChoice() is not null, 60 * 2));
         Assert.Same(tutorial.targetPoint.targetButton, hud.AutoplayChoice());
         run.Host.RunSeconds(2f);
         Assert.False(level.IsStarted);

@@ -13,8 +13,8 @@ namespace Dorozad.Screens.Meta;
 public sealed class RoleIntroScreen : QnBehaviour
 {
     public const string ObjectiveKill = "OBJECTIVE: KILL ALL SURVIVORS";
-    public const string ObjectiveSurviveAndExit = "OBJECTIVE: SURVIVE AND FIND THE EXIT";
-    public const string ObjectiveSurvive = "OBJECTIVE: SURVIVE";
+    public const string ObjectiveSurviveAndExit = "OBJECTIVE: REACH THE EXIT BEFORE TIME RUNS OUT";
+    public const string ObjectiveSurvive = "OBJECTIVE: STAY ALIVE UNTIL TIME RUNS OUT";
     private const float BarWidth = 700f;
 
     public Text roleText = null!;
@@ -25,6 +25,7 @@ public sealed class RoleIntroScreen : QnBehaviour
     private MainScreen _owner = null!;
     private Text _caption = null!;
     private RectTransform _bar = null!;
+    private GameObject _escHint = null!;
     private Routine? _timer;
     private float _shownAt;
 
@@ -53,6 +54,8 @@ public sealed class RoleIntroScreen : QnBehaviour
 
     private void Fill()
     {
+        // A tutorial chose the role itself: there is nothing to choose again.
+        _escHint.SetActive(!MainScreen.IsTutorialPlaying);
         var level = LevelController.Instance?.CurrentLevel;
         if (level is null) return;
         if (level.IsPlayerSurvivor())
@@ -115,6 +118,7 @@ public sealed class RoleIntroScreen : QnBehaviour
 
         var hint = UiBuild.Rect(rect.Transform, "EscHint", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(900f, 50f));
         UiBuild.Label(hint, "Esc: choose again", 32f, UiPalette.TextDim);
+        s._escHint = hint.GameObject;
         return s;
     }
 }
