@@ -29,8 +29,8 @@ public sealed class TutorialPanel : QnBehaviour
     private TutorialAim? _aim;
     private Tween? _turn;
 
-    /// <summary>Where the pointer points: the thing's feet, and whether it is the thing itself rather than the way there.</summary>
-    public Vector3? Pointed { get; private set; }
+    /// <summary>The point the ring stands for (the thing, or a corner of the way there), and whether it is the thing itself.</summary>
+    public Vector3? AimedAt { get; private set; }
     public bool PointedDirectly { get; private set; }
 
     protected override void OnEnable()
@@ -108,7 +108,7 @@ public sealed class TutorialPanel : QnBehaviour
         _turn = null;
         var cam = Camera.GetMain(Runtime);
         var player = Level?.Player;
-        Pointed = feet;
+        AimedAt = null;
         if (feet is not { } target || cam is null || player is null || _aim is null)
         {
             targetPoint.CreateMaskAtPosition(new Vector2(Runtime.Platform.ScreenWidth * 0.5f, Runtime.Platform.ScreenHeight * 0.5f));
@@ -116,6 +116,7 @@ public sealed class TutorialPanel : QnBehaviour
         }
         var eye = cam.Transform.Position;
         var aimAt = _aim.Point(eye, player.CurrentPosition, target, out bool direct, byTheWay);
+        AimedAt = aimAt;
         PointedDirectly = direct;
         bool edge = !direct && !byTheWay;
         // Hidden until the view has turned, so the ring never sits over the wrong thing.

@@ -13,8 +13,8 @@ namespace Dorozad.Screens.Meta;
 public sealed class RoleIntroScreen : QnBehaviour
 {
     public const string ObjectiveKill = "OBJECTIVE: KILL ALL SURVIVORS";
-    public const string ObjectiveSurviveAndExit = "OBJECTIVE: REACH THE EXIT BEFORE TIME RUNS OUT";
-    public const string ObjectiveSurvive = "OBJECTIVE: STAY ALIVE UNTIL TIME RUNS OUT";
+    public const string ObjectiveSurviveAndExit = "OBJECTIVE: REACH THE EXIT IN TIME";
+    public const string ObjectiveSurvive = "OBJECTIVE: SURVIVE UNTIL TIME IS UP";
     private const float BarWidth = 700f;
 
     public Text roleText = null!;
@@ -30,6 +30,9 @@ public sealed class RoleIntroScreen : QnBehaviour
     private float _shownAt;
 
     public void SetVisible(bool on) => GameObject.SetActive(on);
+
+    /// <summary>Whether the hint that Escape goes back to the role choice is shown (not in a tutorial, which chose the role itself).</summary>
+    public bool ShowsChooseAgain => _escHint.ActiveSelf;
 
     protected override void OnEnable()
     {
