@@ -8,7 +8,7 @@ namespace Dorozad.Bench;
 /// <summary>
 /// A level is built behind the loading screen: geometry, colliders, lamps, pieces and its navigation surface. The
 /// largest shipped map, built into a runtime that already has the theme's textures (every level after the first),
-/// and into a fresh one that paints them too.
+/// and into a fresh one that registers them too (they are painted when a renderer first draws them).
 /// </summary>
 /// <remarks>One build per iteration, so the previous level can be torn down outside the measurement.</remarks>
 [MemoryDiagnoser]

@@ -16,6 +16,11 @@ public class NavigationBenchmark
     private NavSurface _surface = null!;
     private readonly NavPath _path = new();
     private NavObstacle _door;
+    private const int Starts = 600;
+    private readonly Vector3[] _starts = new Vector3[Starts];
+
+    /// <summary>Cells the fresh searches expand on average, printed at set-up.</summary>
+    public double ExpandedPerSearch { get; private set; }
 
     [GlobalSetup]
     public void Setup()
@@ -25,6 +30,16 @@ public class NavigationBenchmark
         _door = NavObstacle.Box(new Vector3(40f, 1f, 45f), new Vector3(0.2f, 2f, 2f));
         _surface.CalculatePath(new Vector3(1f, 0f, 1f), new Vector3(79f, 0f, 79f), NavAreas.AllAreas, _path);
         if (_path.Status != NavPathStatus.Complete) throw new InvalidOperationException("The benchmark level has no way across.");
+        var random = new Random(3);
+        long expanded = 0;
+        for (int i = 0; i < Starts; i++)
+        {
+            _starts[i] = new Vector3(0.5f + (float)random.NextDouble() * 79f, 0f, 0.5f + (float)random.NextDouble() * 40f);
+            _surface.CalculatePath(_starts[i], new Vector3(79f, 0f, 79f), NavAreas.AllAreas, _path);
+            expanded += _surface.LastPathExpandedCells;
+        }
+        ExpandedPerSearch = expanded / (double)Starts;
+        Console.WriteLine($"// fresh searches expand {ExpandedPerSearch:0} cells on average");
     }
 
     [Benchmark]
@@ -35,6 +50,22 @@ public class NavigationBenchmark
     {
         _surface.CalculatePath(new Vector3(1f, 0f, 1f), new Vector3(79f, 0f, 79f), NavAreas.AllAreas, _path);
         return _path.Corners.Count;
+    }
+
+    /// <summary>
+    /// One search through the rooms from each of 600 starting points in turn, more than the surface remembers, so
+    /// every call searches afresh; divide by <see cref="ExpandedPerSearch"/> for the cost of one expanded cell.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = Starts)]
+    public int FreshSearchesAcrossTheLevel()
+    {
+        int corners = 0;
+        for (int i = 0; i < Starts; i++)
+        {
+            _surface.CalculatePath(_starts[i], new Vector3(79f, 0f, 79f), NavAreas.AllAreas, _path);
+            corners += _path.Corners.Count;
+        }
+        return corners;
     }
 
     [Benchmark]

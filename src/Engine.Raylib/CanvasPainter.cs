@@ -40,8 +40,10 @@ internal sealed class CanvasPainter
         // Radial fills come out in either winding, and nothing in 2D needs culling.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var e in list.Entries)
+        var entries = list.Entries;
+        for (int i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             if (!e.Visible || e.Alpha <= 0.002f) continue;
             // rlgl turns each vertex on the CPU while a matrix is pushed, so the batch carries on unbroken.
             if (e.Turned) { Rlgl.PushMatrix(); Rlgl.MultMatrixf(new Matrix4x4(e.Turn).ToRaylib()); }
@@ -71,7 +73,7 @@ internal sealed class CanvasPainter
         Texture2D texture = default;
         Rectangle source = default;
         bool sprite = img.Sprite is { } id && TryGetSprite(img, id, out texture, out source);
-        if (sprite && img.PreserveAspect) rect = FitAspect(rect, source.Width / MathF.Max(source.Height, 1f));
+        if (sprite && img.PreserveAspect) rect = FitAspect(rect, MathF.Abs(source.Width) / MathF.Max(MathF.Abs(source.Height), 1f)); // flipped sources count too
 
         if (img.ShadowColor.A > 0f && !sprite) DrawShadow(img, rect, radius, unit, e.Alpha);
 
@@ -141,8 +143,10 @@ internal sealed class CanvasPainter
         float unit = rt.ScaleFactor * MinAbs(rt.LossyScale2D);
         bool shadow = text.ShadowColor.A > 0f;
         float outline = text.OutlineColor.A > 0f ? text.OutlineWidth * unit : 0f;
-        foreach (var seg in layout.Segments)
+        var segments = layout.Segments;
+        for (int si = 0; si < segments.Count; si++)
         {
+            var seg = segments[si];
             if (seg.Text.Length == 0) continue;
             float size = seg.FontSize * MathF.Abs(scale.Y);
             var pos = new Vector2(MathF.Round(rect.X + seg.X * scale.X), MathF.Round(rect.Y + seg.Y * scale.Y));

@@ -8,6 +8,11 @@ internal static class KeyMap
 {
     public static readonly IReadOnlyList<(KeyCode Code, KeyboardKey Key)> Pairs = Array.AsReadOnly(Build());
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> ByRaylibKey = Pairs.ToDictionary(p => p.Key, p => p.Code);
+
+    /// <summary>Our code of a raylib key, or <see cref="KeyCode.None"/> for one the game does not read.</summary>
+    public static KeyCode Of(KeyboardKey key) => ByRaylibKey.TryGetValue(key, out var code) ? code : KeyCode.None;
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var list = new List<(KeyCode, KeyboardKey)>

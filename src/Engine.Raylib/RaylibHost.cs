@@ -69,26 +69,29 @@ public sealed class RaylibHost : IDisposable
         if (renderer is RaylibRenderer rr) UiContext.For(runtime).TextMeasurer = rr.TextMeasurer;
         // A window always has a pointer, so its UI always gets pointer events.
         UiEventSystem.For(runtime);
-        var stats = _options.Bench ? new FrameStats() : null;
-        var focused = _options.Bench && _options.BenchFocus is not null ? new FrameStats() : null;
+        var stats = _options.Bench ? new FrameCostStats() : null;
+        var focused = _options.Bench && _options.BenchFocus is not null ? new FrameCostStats() : null;
         // Uncapped while measuring, so the swap figure is the work of the frame and not the wait for the cap.
         if (stats is not null) { _platform.Uncapped = true; SetTargetFPS(0); }
         int exitCode = 0;
         bool quitNotified = false;
+        TimeSpan? readyAfter = null;
         try
         {
             while (!WindowShouldClose() && !_signalled && !_platform.QuitRequested)
             {
                 _input.Pump(runtime);
                 _audio.Update();
+                long allocatedBefore = stats is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
                 runtime.Tick(GetFrameTime());
 
+                var cpuBefore = stats is null ? TimeSpan.Zero : Environment.CpuUsage.TotalTime;
                 BeginDrawing();
                 // Draw time covers the draw calls and the final batch flush, not the swap or the frame-cap wait.
-                var sw = Stopwatch.StartNew();
+                long drawStart = Stopwatch.GetTimestamp();
                 renderer.Render(runtime);
                 Rlgl.DrawRenderBatchActive();
-                double drawMs = sw.Elapsed.TotalMilliseconds;
+                double drawMs = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
                 FramesRun++;
                 bool done = false;
                 if (_options.ScreenshotPath is { } shot && FramesRun == _options.ScreenshotFrame)
@@ -96,10 +99,20 @@ public sealed class RaylibHost : IDisposable
                     if (!SaveScreenshot(shot)) exitCode = 1;
                     done = true;
                 }
-                var swap = Stopwatch.StartNew();
+                long swapStart = Stopwatch.GetTimestamp();
                 EndDrawing();
-                stats?.Add(runtime.LastUpdateMilliseconds, drawMs, drawMs + swap.Elapsed.TotalMilliseconds);
-                if (focused is not null && _options.BenchFocus!()) focused.Add(runtime.LastUpdateMilliseconds, drawMs, drawMs + swap.Elapsed.TotalMilliseconds);
+                if (stats is not null)
+                {
+                    double presentMs = drawMs + Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
+                    // All threads' processor time for the draw and swap: with a software rasteriser this is the shading
+                    // work itself, which a busy machine stretches far less than the wall clock.
+                    double processorMs = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds;
+                    long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                    stats.Add(runtime.LastUpdateMilliseconds, drawMs, presentMs, allocated, processorMs);
+                    if (focused is not null && _options.BenchFocus!()) focused.Add(runtime.LastUpdateMilliseconds, drawMs, presentMs, allocated, processorMs);
+                    // The frame has been shown, so what it shows can be clicked from now on.
+                    if (readyAfter is null && _options.BenchReady?.Invoke() == true) readyAfter = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                }
                 if (done || FramesRun >= (_options.MaxFrames ?? int.MaxValue)) break;
             }
             if (_signalled) _log.Info("quit: signal received");
@@ -120,6 +133,10 @@ public sealed class RaylibHost : IDisposable
             }
             if (stats is not null) Console.WriteLine(stats.Summary());
             if (focused is not null) Console.WriteLine(focused.Summary(_options.BenchFocusName + " frames"));
+            if (stats is not null && _options.BenchReady is not null)
+                Console.WriteLine(readyAfter is { } t ? $"bench: process start to {_options.BenchReadyName} {t.TotalMilliseconds:0} ms ({FramesRun} frames run in all)"
+                                                      : $"bench: never {_options.BenchReadyName}");
+            if (stats is not null) Console.WriteLine(BenchReport.Memory());
         }
         return exitCode;
     }

@@ -36,6 +36,15 @@ public sealed class RaylibHostOptions
     /// </summary>
     public Func<bool>? BenchFocus { get; init; }
 
+    /// <summary>
+    /// With <see cref="Bench"/>: whether the game is ready for the player (for example the lobby taking clicks); the
+    /// time from the process's start to the first frame where it holds is printed at exit.
+    /// </summary>
+    public Func<bool>? BenchReady { get; init; }
+
+    /// <summary>What <see cref="BenchReady"/> waits for, for the printed line.</summary>
+    public string BenchReadyName { get; init; } = "ready";
+
     /// <summary>Name of the frames <see cref="BenchFocus"/> picks, for the second summary line.</summary>
     public string BenchFocusName { get; init; } = "focus";
 

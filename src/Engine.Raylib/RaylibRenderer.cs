@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Dorozad.RaylibHost;
 
 /// <summary>
-/// Draws a runtime into the window: the clear colour of the main camera, the 3D scene passes from that
-/// camera, then every canvas layer in sorting order. Runs between the host's BeginDrawing and EndDrawing.
+/// Draws a runtime into the window: first the off-screen cameras into their textures, then the clear colour of
+/// the main camera, the 3D scene passes from that camera, then every canvas layer in sorting order. Runs between the host's BeginDrawing and EndDrawing.
 /// </summary>
 /// <remarks>
 /// Below a platform render scale of 1 the clear and the scene passes go to a smaller off-screen target that is
@@ -21,12 +21,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly CanvasPainter _painter;
     private readonly UiDrawList _drawList = new();
     private readonly SceneRenderTarget _sceneTarget = new();
+    private readonly OffscreenCameraPass _offscreen = new();
 
     /// <summary>Needs the window to be open (fonts become textures).</summary>
     public RaylibRenderer(ILogSink log)
     {
         _fonts = new FontSet(log);
-        _painter = new CanvasPainter(_fonts);
+        _painter = new CanvasPainter(_fonts) { Sprites = _offscreen };
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         if (_fonts.RegularPath is { } path) log.Info($"ui: font {Path.GetFileName(path)}");
     }
@@ -34,31 +35,34 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Measures with the fonts the UI is drawn in; the host gives it to the runtime's UI.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
-    /// <summary>The 3D scene, drawn in order from the main camera; starts with the <see cref="MeshScenePass"/>.</summary>
-    public IList<IScenePass> ScenePasses { get; } = new List<IScenePass> { new MeshScenePass(), new ParticlePass() };
+    /// <summary>The 3D scene, drawn in order from the main camera; starts with the <see cref="MeshScenePass"/> and ends with the first-person view.</summary>
+    public IList<IScenePass> ScenePasses { get; } = new List<IScenePass> { new MeshScenePass(), new ParticlePass(), new ViewModelPass() };
 
     /// <summary>Resolves images' sprite ids; without one every image is a plain rectangle.</summary>
     public ISpriteProvider? Sprites
     {
-        get => _painter.Sprites;
-        set => _painter.Sprites = value;
+        get => _offscreen.Next;
+        set => _offscreen.Next = value;
     }
 
     public void Render(Runtime runtime)
     {
+        // Pictures registered since the last frame are painted on workers while this one is drawn.
+        RenderScene.For(runtime).PaintAhead();
+        _offscreen.Render(runtime, DrawScene);
         var camera = Camera.GetMain(runtime);
         var clear = (camera?.ClearColor ?? NoCameraClear).ToRaylib();
         int width = runtime.Platform.ScreenWidth, height = runtime.Platform.ScreenHeight;
         if (camera is not null && ScenePasses.Count > 0 && _sceneTarget.Begin(width, height, runtime.Platform.RenderScale))
         {
             ClearBackground(clear);
-            DrawScene(runtime, camera);
+            DrawScene(runtime, camera, ScenePasses);
             _sceneTarget.EndAndPresent(width, height);
         }
         else
         {
             ClearBackground(clear);
-            if (camera is not null && ScenePasses.Count > 0) DrawScene(runtime, camera);
+            if (camera is not null && ScenePasses.Count > 0) DrawScene(runtime, camera, ScenePasses);
         }
         _drawList.Build(UiContext.For(runtime));
         _painter.Paint(_drawList);
@@ -69,10 +73,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var pass in ScenePasses)
             if (pass is IDisposable d) d.Dispose();
         _sceneTarget.Dispose();
+        _offscreen.Dispose();
         _fonts.Dispose();
     }
 
-    private void DrawScene(Runtime runtime, Camera camera)
+    private void DrawScene(Runtime runtime, Camera camera, IList<IScenePass> passes)
     {
         // BeginMode3D's own projection ignores our near and far planes, so the matrices are set here.
         Rlgl.DrawRenderBatchActive();
@@ -86,8 +91,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(camera.ViewMatrix.ToRaylib());
         Rlgl.EnableDepthTest();
-        foreach (var pass in ScenePasses)
+        // By index: the passes are an interface list, whose enumerator would be a new object every frame.
+        for (int i = 0; i < passes.Count; i++)
         {
+            var pass = passes[i];
             try { pass.Draw(runtime, camera); }
             catch (Exception e) { runtime.Log.Error($"render pass {pass.GetType().Name} failed: {e}"); }
         }

@@ -25,6 +25,9 @@ public sealed class CommandLineOptions
     /// <summary>Folder to write every sound and music loop into as WAV files, instead of running the game.</summary>
     public string? ExportSoundsDir { get; private set; }
 
+    /// <summary>A PNG file to write the game's icon to, instead of running the game.</summary>
+    public string? ExportIconPath { get; private set; }
+
     /// <summary>With <see cref="Headless"/>: a WAV file to render the run's mixed sound into.</summary>
     public string? RecordAudioPath { get; private set; }
 
@@ -63,6 +66,7 @@ public sealed class CommandLineOptions
         "  --autoplay ROLE        a bot plays the player: survivor or dorozad\n" +
         "  --export-sounds DIR    write every sound and music track to DIR as WAV files, then quit\n" +
         "  --record-audio PATH    with --headless: render the run's mixed sound to PATH as a stereo WAV file\n" +
+        "  --export-icon PATH     write the game's icon to PATH as a PNG file, then quit\n" +
         "  --matches N            with --headless --autoplay: play N matches in a row, then print a summary\n" +
         "  --skill SKILL          how well the bot plays: novice, regular (default) or expert\n" +
         "  --balance N            play N seeded matches per regular level and role in parallel, write a report\n" +
@@ -129,6 +133,9 @@ public sealed class CommandLineOptions
                 case "--export-sounds":
                     if (!TakeText(args, ref i, a, out var soundDir, out error)) return null;
                     o.ExportSoundsDir = soundDir; break;
+                case "--export-icon":
+                    if (!TakeText(args, ref i, a, out var icon, out error)) return null;
+                    o.ExportIconPath = icon; break;
                 case "--record-audio":
                     if (!TakeText(args, ref i, a, out var wav, out error)) return null;
                     o.RecordAudioPath = wav; break;

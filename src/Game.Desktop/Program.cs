@@ -17,6 +17,7 @@ if (options is null)
 
 var log = new ConsoleLogSink();
 if (options.ExportSoundsDir is { } soundDir) return SoundExport.Run(soundDir, log);
+if (options.ExportIconPath is { } iconPath) return IconExport.Run(iconPath);
 if (options.Balance is int balance)
 {
     // The lab is seeded like any run, from 1 unless told, so that two labs compare match for match.
@@ -60,15 +61,19 @@ catch (Exception e)
 
 var store = FilePreferenceStore.Open(dataDir, log);
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
+int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
+// Without a window nobody watches an ad or answers a notification: house ads play themselves, reminders are logged.
+var services = options.Headless ? Dorozad.Services.ServiceSet.Headless(dataDir, log, seed) : Dorozad.Services.ServiceSet.Desktop(dataDir, log, seed);
 var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
 {
     StartRegularLevel = options.Level - 1,
+    PlayLevelAtOnce = options.Level is not null && options.Autoplay is null,
     Autoplay = options.Autoplay,
     AutoplaySkill = options.Skill,
     OnScreenControls = options.OnScreenControls,
     DebugTools = options.DebugTools,
+    Services = services,
 };
-int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 
 if (options.Headless)
 {
@@ -88,16 +93,21 @@ if (options.Headless)
     }
 }
 
+// The window opens at the size it had last time; its place and fullscreen follow when the settings load.
+var lastWindow = Dorozad.Settings.SettingsFile.PeekWindow(dataDir);
 using var window = new RaylibHost(new RaylibHostOptions
 {
     Title = "Dorozad",
-    Width = 1280,
-    Height = 720,
+    Width = lastWindow?.Width ?? 1280,
+    Height = lastWindow?.Height ?? 720,
+    VSync = lastWindow?.VSync ?? true,
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotFrame = options.ScreenshotFrame,
     MaxFrames = options.Frames,
     Bench = options.Bench,
-    BenchFocus = () => Dorozad.Match.LevelController.Instance?.CurrentLevel is { IsStarted: true, Notified: false },
+    BenchFocus = MatchRunning,
+    BenchReady = () => Runtime.Current is { } r && LobbyProbe.TakesClicks(r),
+    BenchReadyName = "the first frame taking clicks",
     BenchFocusName = "match",
 });
 var game = new Runtime(window.Platform, window.Audio, log, seed);
@@ -111,6 +121,12 @@ int RunHeadless(HeadlessHost host)
     GameBootstrap.Start(runtime, context);
     bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
     if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
+    var startup = sw.Elapsed;
+    if (options.Bench)
+    {
+        host.Stats = new FrameCostStats();
+        host.StatsFilter = MatchRunning;
+    }
     if (loaded && LevelController.Instance?.Unplayable is { } unplayable)
     {
         // A window keeps the lobby open with the reason on screen; a run without one has nothing left to do.
@@ -123,7 +139,10 @@ int RunHeadless(HeadlessHost host)
         // One match: the longest match plus its countdown and the menus; a match that runs past it has hung. The
         // lab's worker plays revives out too, so only the watchdog of each screen ends it.
         int? limit = options.Matches is null && !options.BalanceWorker ? options.Frames ?? (int)((90f + 40f) * 60f) : options.Frames;
+        int framesBefore = host.FramesRun;
+        var cpuBefore = Environment.CpuUsage.TotalTime;
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
+        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, Environment.CpuUsage.TotalTime - cpuBefore, host, framesBefore, run.Outcomes);
         if (options.BalanceWorker && run.Matches.Count == 1) Console.WriteLine(BalanceMatch.From(run.Matches[0], options.Level!.Value, seed).Format());
         host.Quit();
         return run.ExitCode;
@@ -135,3 +154,6 @@ int RunHeadless(HeadlessHost host)
 
 // The regular levels the configuration lists, as the game will load them (the --level rule needs the count).
 static int RegularLevelCount(string? contentRoot) => ConfigLoader.Load(contentRoot).GameConfig.levelManagerConfig.levelList.Count;
+
+// The frames the bench's match figures count: a match started and not yet decided.
+static bool MatchRunning() => LevelController.Instance?.CurrentLevel is { IsStarted: true, Notified: false };

@@ -75,7 +75,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
             catch (Exception) { _unavailable = true; throw; }
         }
         _frame++;
-        var scene = RenderScene.For(runtime);
+        var scene = camera.Scene;
         var eye = camera.Transform.Position;
         var frustum = ViewFrustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix);
         var lighting = GatherLighting(scene, eye, frustum, runtime.Clock.UnscaledTime);
@@ -198,7 +198,7 @@ public sealed class MeshScenePass : IScenePass, IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || (batched && StaticBatcher.Eligible(r))) continue;
+            if (r.Mesh is not { } mesh || r.ViewModel || (batched && StaticBatcher.Eligible(r))) continue;
             // Upload and keep alive even when culled, so turning round never waits on an upload.
             var gpu = _meshes.Get(mesh, _frame);
             if (gpu is null) continue;

@@ -11,6 +11,8 @@ namespace Dorozad.Engine;
 /// <see cref="PlayOnAwake"/> starts the clip again.
 /// A <see cref="Spatial"/> source sounds from its object's position: the runtime's
 /// <see cref="AudioSpatializer"/> sets its distance gain, pan and muffling each frame.
+/// Its <see cref="Bus"/> scales its volume and can hold it paused; a source held by its bus still counts as
+/// playing (it is only waiting), so scripts that restart a silent loop leave it alone.
 /// </remarks>
 public sealed class AudioSource : Component
 {
@@ -19,9 +21,11 @@ public sealed class AudioSource : Component
 
     private readonly List<OneShot> _oneShots = new();
     private AudioClip? _clip;
-    private float _volume = 1f, _pitch = 1f, _time, _spatialGain = 1f, _pan, _lowPass = OpenCutoff;
-    private bool _mute, _paused, _spatial, _registered;
-    private int _voice = -1;
+    private float _volume = 1f, _pitch = 1f, _time, _spatialGain = 1f, _pan, _lowPass = OpenCutoff, _busGain = 1f;
+    private bool _mute, _paused, _spatial, _registered, _busPaused;
+    private int _voice = -1, _busVersion = -1;
+    private AudioBus _bus;
+    private AudioBuses? _buses;
 
     public AudioClip? Clip
     {
@@ -49,6 +53,19 @@ public sealed class AudioSource : Component
 
     /// <summary>Takes effect at the next <see cref="Play"/>.</summary>
     public bool Loop { get; set; }
+
+    /// <summary>The bus the source sounds through (<see cref="AudioBus.World"/> unless set).</summary>
+    public AudioBus Bus
+    {
+        get => _bus;
+        set
+        {
+            if (_bus == value) return;
+            _bus = value;
+            _busVersion = -1;
+            SyncBus();
+        }
+    }
 
     /// <summary>Starts <see cref="Clip"/> when the source becomes enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;
@@ -103,8 +120,8 @@ public sealed class AudioSource : Component
     internal float OcclusionTimer { get; set; }
     internal bool IsSounding => _voice >= 0 && !_paused || _oneShots.Count > 0;
 
-    /// <summary>True while the main voice sounds (not paused, not finished).</summary>
-    public bool IsPlaying => _voice >= 0 && !_paused && Backend.IsPlaying(_voice);
+    /// <summary>True while the main voice sounds (not paused, not finished), or waits on its paused bus.</summary>
+    public bool IsPlaying => _voice >= 0 && !_paused && (_busPaused || Backend.IsPlaying(_voice));
 
     public bool IsPaused => _voice >= 0 && _paused;
 
@@ -115,15 +132,17 @@ public sealed class AudioSource : Component
     public int OneShotCount => _oneShots.Count;
 
     private IAudioBackend Backend => Runtime.Audio;
-    private float EffectiveVolume => _mute ? 0f : _volume * _spatialGain;
+    private float EffectiveVolume => _mute ? 0f : _volume * _spatialGain * _busGain;
 
     /// <summary>Starts <see cref="Clip"/> from the beginning (restarting it if it plays).</summary>
     public void Play()
     {
         StopMain();
         if (_clip is null || !IsActiveAndEnabled) return;
+        SyncBus();
         PlaceBeforeStart();
         _voice = Backend.Play(_clip, EffectiveVolume, Loop, _pitch);
+        if (_busPaused && _voice >= 0) Backend.Pause(_voice);
         PlaceVoice(_voice);
         _time = 0f;
         _paused = false;
@@ -147,16 +166,24 @@ public sealed class AudioSource : Component
 
     public void Pause()
     {
-        if (_voice >= 0 && !_paused) { Backend.Pause(_voice); _paused = true; }
+        if (_voice >= 0 && !_paused) { if (!_busPaused) Backend.Pause(_voice); _paused = true; }
         for (int i = 0; i < _oneShots.Count; i++)
-            if (!_oneShots[i].Paused) { Backend.Pause(_oneShots[i].Voice); _oneShots[i] = _oneShots[i] with { Paused = true }; }
+            if (!_oneShots[i].Paused)
+            {
+                if (!_busPaused) Backend.Pause(_oneShots[i].Voice);
+                _oneShots[i] = _oneShots[i] with { Paused = true };
+            }
     }
 
     public void UnPause()
     {
-        if (_voice >= 0 && _paused) { Backend.Resume(_voice); _paused = false; }
+        if (_voice >= 0 && _paused) { if (!_busPaused) Backend.Resume(_voice); _paused = false; }
         for (int i = 0; i < _oneShots.Count; i++)
-            if (_oneShots[i].Paused) { Backend.Resume(_oneShots[i].Voice); _oneShots[i] = _oneShots[i] with { Paused = false }; }
+            if (_oneShots[i].Paused)
+            {
+                if (!_busPaused) Backend.Resume(_oneShots[i].Voice);
+                _oneShots[i] = _oneShots[i] with { Paused = false };
+            }
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever else plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
@@ -164,8 +191,10 @@ public sealed class AudioSource : Component
     {
         if (clip is null || !IsActiveAndEnabled) return;
         float scale = MathF.Max(0f, volumeScale);
+        SyncBus();
         PlaceBeforeStart();
         int voice = Backend.Play(clip, EffectiveVolume * scale, false, _pitch);
+        if (_busPaused && voice >= 0) Backend.Pause(voice);
         PlaceVoice(voice);
         if (voice >= 0) _oneShots.Add(new OneShot(voice, clip, scale, 0f, false));
     }
@@ -201,6 +230,8 @@ public sealed class AudioSource : Component
     // Advances play positions on real time and lets finished voices go.
     protected internal override void Update()
     {
+        SyncBus();
+        if (_busPaused) return;
         float dt = Runtime.Clock.UnscaledDeltaTime * _pitch;
         if (_voice >= 0 && !_paused && _clip is not null)
         {
@@ -254,6 +285,29 @@ public sealed class AudioSource : Component
         if (voice < 0 || !_spatial && _pan == 0f && _lowPass >= OpenCutoff) return;
         Backend.SetPan(voice, _pan);
         Backend.SetLowPass(voice, _lowPass);
+    }
+
+    /// <summary>Takes the bus's gain and pause when they changed since this source last looked.</summary>
+    private void SyncBus()
+    {
+        if (GameObject is null) return;
+        var buses = _buses ??= AudioBuses.For(Runtime);
+        if (buses.Version == _busVersion) return;
+        _busVersion = buses.Version;
+        float gain = buses.Gain(_bus);
+        bool paused = buses.IsPaused(_bus);
+        if (paused != _busPaused)
+        {
+            _busPaused = paused;
+            if (_voice >= 0 && !_paused) { if (paused) Backend.Pause(_voice); else Backend.Resume(_voice); }
+            foreach (var s in _oneShots)
+                if (!s.Paused) { if (paused) Backend.Pause(s.Voice); else Backend.Resume(s.Voice); }
+        }
+        if (gain != _busGain)
+        {
+            _busGain = gain;
+            ApplyVolume();
+        }
     }
 
     private void ApplyVolume()

@@ -27,6 +27,8 @@ public sealed class Runtime
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<IRuntimeSystem> _systems = new();
+    private IRuntimeSystem[] _systemsSnapshot = Array.Empty<IRuntimeSystem>();
+    private bool _systemsDirty;
     private Component[] _runningSnapshot = Array.Empty<Component>();
     private bool _runningDirty;
     private float _fixedAccumulator;
@@ -73,8 +75,14 @@ public sealed class Runtime
 
     public int RunningComponentCount => _running.Count;
 
-    public void AddSystem(IRuntimeSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
-    public void RemoveSystem(IRuntimeSystem system) => _systems.Remove(system);
+    public void AddSystem(IRuntimeSystem system)
+    {
+        if (_systems.Contains(system)) return;
+        _systems.Add(system);
+        _systemsDirty = true;
+    }
+
+    public void RemoveSystem(IRuntimeSystem system) => _systemsDirty |= _systems.Remove(system);
     /// <summary>The runtime's system of type T, created and added on first use.</summary>
     public T GetOrAddSystem<T>(Func<T> create) where T : class, IRuntimeSystem
     {
@@ -94,7 +102,7 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="realSeconds"/> wall-clock time.</summary>
     public void Tick(float realSeconds)
     {
-        var sw = Stopwatch.StartNew();
+        long started = Stopwatch.GetTimestamp();
         Current = this;
         Clock.BeginFrame(realSeconds);
         Scenes.Update();
@@ -109,7 +117,7 @@ public sealed class Runtime
             Clock.EnterFixedStep();
             Clock.FixedTime += GameClock.FixedDeltaTime;
             foreach (var c in Snapshot()) if (c.IsRunning && c.IsStarted) c.FixedUpdate();
-            foreach (var s in _systems.ToArray()) s.FixedStep(GameClock.FixedDeltaTime);
+            foreach (var s in Systems()) s.FixedStep(GameClock.FixedDeltaTime);
             Routines.StepFixed();
             Clock.ExitFixedStep();
         }
@@ -118,10 +126,10 @@ public sealed class Runtime
         foreach (var c in Snapshot()) if (c.IsRunning && c.IsStarted) c.Update();
         Routines.StepFrame();
         foreach (var c in Snapshot()) if (c.IsRunning && c.IsStarted) c.LateUpdate();
-        foreach (var s in _systems.ToArray()) s.LateFrame(Clock.DeltaTime);
+        foreach (var s in Systems()) s.LateFrame(Clock.DeltaTime);
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         FlushDestroyed();
-        LastUpdateMilliseconds = sw.Elapsed.TotalMilliseconds;
+        LastUpdateMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Tells everything the app is quitting: the singleton table stops creating instances.</summary>
@@ -210,9 +218,22 @@ public sealed class Runtime
         return null;
     }
 
+    // Systems added or removed while they run take effect from the next pass, as with components.
+    private IRuntimeSystem[] Systems()
+    {
+        if (_systemsDirty) { _systemsSnapshot = _systems.ToArray(); _systemsDirty = false; }
+        return _systemsSnapshot;
+    }
+
     private Component[] Snapshot()
     {
-        if (_runningDirty) { _runningSnapshot = _running.ToArray(); _runningDirty = false; }
+        if (_runningDirty)
+        {
+            // No pass is running when a new one asks, so the last snapshot can be refilled when the count is unchanged.
+            if (_runningSnapshot.Length != _running.Count) _runningSnapshot = new Component[_running.Count];
+            _running.CopyTo(_runningSnapshot);
+            _runningDirty = false;
+        }
         return _runningSnapshot;
     }
 

@@ -27,15 +27,24 @@ public sealed class HeadlessHost
 
     public int FramesRun { get; private set; }
 
+    /// <summary>When set, each frame's update cost and allocations are recorded here (the bench mode).</summary>
+    public FrameCostStats? Stats { get; set; }
+
+    /// <summary>With <see cref="Stats"/>: which frames count (for example only those of a running match); all when null.</summary>
+    public Func<bool>? StatsFilter { get; set; }
+
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
         Runtime.Input.BeginFrame();
         Script?.Invoke(FramesRun, Runtime.Input);
+        long allocatedBefore = Stats is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         Runtime.Tick(FrameSeconds);
         Renderer.Render(Runtime);
         AudioRecorder?.Advance(FrameSeconds);
         FramesRun++;
+        if (Stats is not null && (StatsFilter is null || StatsFilter()))
+            Stats.Add(Runtime.LastUpdateMilliseconds, allocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames, or until the platform asks to quit.</summary>

@@ -34,6 +34,19 @@ public sealed class InputState
     /// <summary>Characters typed this frame.</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>The first gamepad, connected or not.</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>A gamepad button was held or a stick was pushed this frame.</summary>
+    public bool GamepadActive => Gamepad.Active;
+
+    /// <summary>
+    /// Anything the player did this frame: a key or button held, the pointer or the wheel moved, text typed or
+    /// a gamepad used. A player who only looks around with the mouse is active too.
+    /// </summary>
+    public bool AnyActivity => _down.Count > 0 || _buttons[0] || _buttons[1] || _buttons[2] || MouseDelta != Vector2.Zero
+                               || MouseWheel != 0f || TypedText.Length > 0 || GamepadActive || _released.Count > 0;
+
     public bool GetKey(KeyCode key) => _down.Contains(key);
     public bool GetKeyDown(KeyCode key) => _pressed.Contains(key);
     public bool GetKeyUp(KeyCode key) => _released.Contains(key);
@@ -60,12 +73,24 @@ public sealed class InputState
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
         TypedText = "";
+        Gamepad.BeginFrame();
     }
 
     public void SetKey(KeyCode key, bool down)
     {
         if (down) { if (_down.Add(key)) _pressed.Add(key); }
         else if (_down.Remove(key)) _released.Add(key);
+    }
+
+    /// <summary>
+    /// A key pressed and released again between two frames: it reads as pressed (and released) this frame without
+    /// ever being held, so a quick tap is never lost to a slow frame.
+    /// </summary>
+    public void TapKey(KeyCode key)
+    {
+        if (key == KeyCode.None || _down.Contains(key)) return;
+        _pressed.Add(key);
+        _released.Add(key);
     }
 
     public void SetMouseButton(int button, bool down)
@@ -83,6 +108,7 @@ public sealed class InputState
     }
 
     public void AddTypedText(string text) => TypedText += text;
+
 
     /// <summary>Releases everything held, as when the window loses focus.</summary>
     public void ReleaseAll()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Dorozad.Engine;
 
@@ -170,6 +171,7 @@ internal sealed class NavGrid
     /// them is within the step height; otherwise <paramref name="blockedAt"/> is the segment parameter (0 to 1)
     /// where it enters the first cell that is not. A segment through a cell corner needs both side cells.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Trace(Vector3 a, Vector3 b, int areaMask, out float blockedAt)
     {
         blockedAt = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Dorozad.Engine;
 
@@ -71,9 +72,10 @@ internal sealed class NavGridBuilder
     /// <summary>Rebuilds the cells whose squares touch <paramref name="bounds"/>, with a new obstacle list; returns false when none do.</summary>
     public bool RebuildRegion(NavBounds bounds, IReadOnlyList<NavObstacle> obstacles)
     {
-        var copy = new NavObstacle[obstacles.Count];
-        for (int i = 0; i < copy.Length; i++) copy[i] = Checked(obstacles[i], i);
-        _obstacles = copy;
+        for (int i = 0; i < obstacles.Count; i++) Checked(obstacles[i], i);
+        // A door opening or shutting hands over a list as long as the last: its copy is refilled in place.
+        if (_obstacles.Length != obstacles.Count) _obstacles = new NavObstacle[obstacles.Count];
+        for (int i = 0; i < _obstacles.Length; i++) _obstacles[i] = obstacles[i];
         var g = Grid;
         if (g.CellCount == 0) return false;
         int x0 = Math.Max(0, g.CellX(bounds.Min.X)), x1 = Math.Min(g.Width - 1, g.CellX(bounds.Max.X));
@@ -243,29 +245,35 @@ internal sealed class NavGridBuilder
     }
 
     /// <summary>Numbers the connected walkable regions, with the moves the path search allows.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void LabelRegions()
     {
         var g = Grid;
-        int w = g.Width;
-        Array.Fill(g.Region, -1);
+        var region = g.Region;
+        var area = g.Area;
+        var moves = g.Moves;
+        var stack = _stack;
+        Span<int> offsets = stackalloc int[8];
+        for (int d = 0; d < 8; d++) offsets[d] = g.Offset(d);
+        Array.Fill(region, -1);
         int next = 0;
-        for (int seed = 0; seed < g.CellCount; seed++)
+        for (int seed = 0; seed < region.Length; seed++)
         {
-            if (g.Area[seed] == NavGrid.NoArea || g.Region[seed] >= 0) continue;
+            if (area[seed] == NavGrid.NoArea || region[seed] >= 0) continue;
             int top = 0;
-            _stack[top++] = seed;
-            g.Region[seed] = next;
+            stack[top++] = seed;
+            region[seed] = next;
             while (top > 0)
             {
-                int c = _stack[--top];
-                int moves = g.Moves[c];
+                int c = stack[--top];
+                int m = moves[c];
                 for (int d = 0; d < 8; d++)
                 {
-                    if ((moves & (1 << d)) == 0) continue;
-                    int n = c + g.Offset(d);
-                    if (g.Region[n] >= 0) continue;
-                    g.Region[n] = next;
-                    _stack[top++] = n;
+                    if ((m & (1 << d)) == 0) continue;
+                    int n = c + offsets[d];
+                    if (region[n] >= 0) continue;
+                    region[n] = next;
+                    stack[top++] = n;
                 }
             }
             next++;

@@ -1,10 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace Dorozad.Engine;
 
 /// <summary>
-/// The open list of the path search: a binary min-heap of cells keyed by estimated total cost, holding the
-/// keys in its own entries so comparisons stay within one array. Lower total first; on a tie the cell further
-/// along, which keeps searches over open floor narrow.
+/// The open list of the path search: a binary min-heap of cells keyed by estimated total cost. Lower total first;
+/// on a tie the cell further along, which keeps searches over open floor narrow.
 /// </summary>
+/// <remarks>
+/// Both costs are finite and never negative, so their bit patterns order as the numbers do: the key is the
+/// total's bits over the complement of the cost's, and one unsigned comparison decides what two float
+/// comparisons would.
+/// </remarks>
 internal sealed class NavOpenList
 {
     private Entry[] _entries = Array.Empty<Entry>();
@@ -24,68 +30,71 @@ internal sealed class NavOpenList
         Count = 0;
     }
 
-    public void Push(int cell, float total, float cost)
+    public static ulong Key(float total, float cost) =>
+        ((ulong)BitConverter.SingleToUInt32Bits(total) << 32) | ~BitConverter.SingleToUInt32Bits(cost);
+
+    public static float CostOf(ulong key) => BitConverter.UInt32BitsToSingle(~(uint)key);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Push(int cell, ulong key)
     {
         int i = Count++;
-        _entries[i] = new Entry(total, cost, cell);
-        SiftUp(i);
+        SiftUp(i, new Entry(key, cell));
     }
 
-    /// <summary>Lowers the costs of a cell already in the list.</summary>
-    public void Decrease(int cell, float total, float cost)
-    {
-        int i = _position[cell];
-        _entries[i] = new Entry(total, cost, cell);
-        SiftUp(i);
-    }
+    /// <summary>Lowers the key of a cell already in the list.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Decrease(int cell, ulong key) => SiftUp(_position[cell], new Entry(key, cell));
 
-    public int Pop(out float total, out float cost)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public int Pop(out ulong key)
     {
-        var top = _entries[0];
-        total = top.Total; cost = top.Cost;
-        if (--Count > 0)
-        {
-            _entries[0] = _entries[Count];
-            SiftDown(0);
-        }
+        var entries = _entries;
+        var top = entries[0];
+        key = top.Key;
+        if (--Count > 0) SiftDown(entries[Count]);
         return top.Cell;
     }
 
-    private static bool Before(in Entry a, in Entry b) => a.Total < b.Total || (a.Total == b.Total && a.Cost > b.Cost);
-
-    private void SiftUp(int i)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SiftUp(int i, Entry item)
     {
-        var item = _entries[i];
+        var entries = _entries;
+        var position = _position;
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            if (!Before(item, _entries[p])) break;
-            _entries[i] = _entries[p];
-            _position[_entries[i].Cell] = i;
+            var parent = entries[p];
+            if (item.Key >= parent.Key) break;
+            entries[i] = parent;
+            position[parent.Cell] = i;
             i = p;
         }
-        _entries[i] = item;
-        _position[item.Cell] = i;
+        entries[i] = item;
+        position[item.Cell] = i;
     }
 
-    private void SiftDown(int i)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SiftDown(Entry item)
     {
-        var item = _entries[i];
-        int count = Count;
+        var entries = _entries;
+        var position = _position;
+        int count = Count, i = 0;
         while (true)
         {
             int l = 2 * i + 1;
             if (l >= count) break;
             int r = l + 1;
-            int m = r < count && Before(_entries[r], _entries[l]) ? r : l;
-            if (!Before(_entries[m], item)) break;
-            _entries[i] = _entries[m];
-            _position[_entries[i].Cell] = i;
+            int m = r < count && entries[r].Key < entries[l].Key ? r : l;
+            var child = entries[m];
+            if (child.Key >= item.Key) break;
+            entries[i] = child;
+            position[child.Cell] = i;
             i = m;
         }
-        _entries[i] = item;
-        _position[item.Cell] = i;
+        entries[i] = item;
+        position[item.Cell] = i;
     }
 
-    private readonly record struct Entry(float Total, float Cost, int Cell);
+    private readonly record struct Entry(ulong Key, int Cell);
 }

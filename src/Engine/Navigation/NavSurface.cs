@@ -141,7 +141,9 @@ public sealed class NavSurface
     {
         ArgumentNullException.ThrowIfNull(obstacles);
         if (!Finite(bounds.Min) || !Finite(bounds.Max)) throw new ArgumentException("RebuildRegion needs finite bounds.", nameof(bounds));
-        if (!_builder.RebuildRegion(bounds, obstacles)) return;
+        bool changed = _builder.RebuildRegion(bounds, obstacles);
+        _pathfinder.Forget();
+        if (!changed) return;
         Version++;
         RegionRebuilt?.Invoke(bounds.Expanded(AgentRadius + CellSize));
     }

@@ -20,6 +20,13 @@ public sealed class Billboard : Component
 
     public bool Unlit { get; set; }
 
-    protected internal override void OnEnable() => RenderScene.For(Runtime).Add(this);
-    protected internal override void OnDisable() => RenderScene.For(Runtime).Remove(this);
+    private RenderScene? _scene;
+
+    protected internal override void OnEnable() => (_scene = RenderScene.Of(GameObject)).Add(this);
+
+    protected internal override void OnDisable()
+    {
+        _scene?.Remove(this);
+        _scene = null;
+    }
 }

@@ -10,6 +10,8 @@ namespace Dorozad.Engine;
 /// Screen points are window pixels with the origin at the top left and Y down, as the pointer reports them.
 /// Viewport points run from (0, 0) at the bottom left to (1, 1) at the top right. In both, Z is the distance
 /// in front of the camera along its view direction; it is negative for points behind it.
+/// A camera with a <see cref="TargetTexture"/> draws off screen: its pixels are the texture's, it is never the
+/// main camera, and it sees only the render scene of its own object's layer (<see cref="RenderScene.Of"/>).
 /// </remarks>
 public sealed class Camera : Component
 {
@@ -18,6 +20,9 @@ public sealed class Camera : Component
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Vertical field of view of the first-person view's own parts (see <see cref="MeshRenderer.ViewModel"/>), whatever the world's.</summary>
+    public float ViewModelFieldOfView { get; set; } = 58f;
 
     public float NearClipPlane { get; set; } = 0.1f;
     public float FarClipPlane { get; set; } = 500f;
@@ -28,14 +33,20 @@ public sealed class Camera : Component
     /// <summary>Priority: of several cameras (after the main-camera tag) the highest depth is shown.</summary>
     public float Depth { get; set; }
 
+    /// <summary>Draw into this texture instead of the window; none for the window's cameras.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>What this camera draws: the render scene of its object's layer.</summary>
+    public RenderScene Scene => RenderScene.Of(GameObject);
+
     /// <summary>Whether this is the camera the window shows (see <see cref="RenderContext.MainCamera"/>).</summary>
     public bool IsMain => RenderContext.For(Runtime).MainCamera == this;
 
     /// <summary>The camera the window shows in <paramref name="runtime"/>, or null.</summary>
     public static Camera? GetMain(Runtime runtime) => RenderContext.For(runtime).MainCamera;
 
-    public int PixelWidth => Math.Max(1, Runtime.Platform.ScreenWidth);
-    public int PixelHeight => Math.Max(1, Runtime.Platform.ScreenHeight);
+    public int PixelWidth => TargetTexture?.Width ?? Math.Max(1, Runtime.Platform.ScreenWidth);
+    public int PixelHeight => TargetTexture?.Height ?? Math.Max(1, Runtime.Platform.ScreenHeight);
     public float Aspect => PixelWidth / (float)PixelHeight;
 
     /// <summary>World to view space (row-vector convention of System.Numerics; the camera looks down -Z).</summary>

@@ -13,6 +13,13 @@ public sealed class Light : Component
     /// <summary>Flicker amount 0..1 for failing bulbs; the renderer animates it.</summary>
     public float Flicker { get; set; }
 
-    protected internal override void OnEnable() => RenderScene.For(Runtime).Add(this);
-    protected internal override void OnDisable() => RenderScene.For(Runtime).Remove(this);
+    private RenderScene? _scene;
+
+    protected internal override void OnEnable() => (_scene = RenderScene.Of(GameObject)).Add(this);
+
+    protected internal override void OnDisable()
+    {
+        _scene?.Remove(this);
+        _scene = null;
+    }
 }

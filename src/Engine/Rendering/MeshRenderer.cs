@@ -15,6 +15,19 @@ public sealed class MeshRenderer : Component
     /// <summary>Static level geometry: the renderer may batch it and skip per-frame transform reads.</summary>
     public bool IsStatic { get; set; }
 
-    protected internal override void OnEnable() => RenderScene.For(Runtime).Add(this);
-    protected internal override void OnDisable() => RenderScene.For(Runtime).Remove(this);
+    /// <summary>
+    /// Part of the first-person view (arms, a weapon): drawn after the world, with the camera's
+    /// <see cref="Camera.ViewModelFieldOfView"/>, never hidden by walls however close they are.
+    /// </summary>
+    public bool ViewModel { get; set; }
+
+    private RenderScene? _scene;
+
+    protected internal override void OnEnable() => (_scene = RenderScene.Of(GameObject)).Add(this);
+
+    protected internal override void OnDisable()
+    {
+        _scene?.Remove(this);
+        _scene = null;
+    }
 }

@@ -14,9 +14,16 @@ public sealed class RenderContext : IRuntimeSystem
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    /// <summary>Adds the enabled cameras that draw into a <see cref="Camera.TargetTexture"/> to <paramref name="into"/>, in the order they were enabled.</summary>
+    public void GetOffscreenCameras(List<Camera> into)
+    {
+        foreach (var c in _cameras)
+            if (c.TargetTexture is not null) into.Add(c);
+    }
+
     /// <summary>
-    /// The camera the window shows: among enabled cameras, those tagged <see cref="Camera.MainCameraTag"/> come
-    /// first, then the highest <see cref="Camera.Depth"/>, then the one enabled last.
+    /// The camera the window shows: among enabled cameras without a target texture, those tagged
+    /// <see cref="Camera.MainCameraTag"/> come first, then the highest <see cref="Camera.Depth"/>, then the one enabled last.
     /// </summary>
     public Camera? MainCamera
     {
@@ -25,6 +32,7 @@ public sealed class RenderContext : IRuntimeSystem
             Camera? best = null;
             foreach (var c in _cameras)
             {
+                if (c.TargetTexture is not null) continue;
                 if (best is null) { best = c; continue; }
                 bool cm = c.GameObject.CompareTag(Camera.MainCameraTag), bm = best.GameObject.CompareTag(Camera.MainCameraTag);
                 if (cm != bm) { if (cm) best = c; continue; }

@@ -11,7 +11,7 @@ public sealed class RoutineScheduler
 {
     private readonly GameClock _clock;
     private readonly List<Routine> _routines = new();
-    private readonly List<Routine> _snapshot = new();
+    private int _waitingForFixedStep;
 
     internal RoutineScheduler(GameClock clock) { _clock = clock; }
 
@@ -39,10 +39,11 @@ public sealed class RoutineScheduler
     /// <summary>Resumes routines whose waits are over; run once per frame after Update.</summary>
     internal void StepFrame()
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_routines);
-        foreach (var r in _snapshot)
+        // Routines started during the pass are appended and wait for the next one; nothing is removed until its end.
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
         {
+            var r = _routines[i];
             if (!r.IsRunning || r.WaitingForFixedStep) continue;
             if (_clock.FrameCount < r.ResumeFrame) continue;
             if (r.WaitingOn is { KeepWaiting: true }) continue;
@@ -50,18 +51,27 @@ public sealed class RoutineScheduler
             if (now + 1e-6f < r.WakeTime) continue;
             Advance(r);
         }
-        _routines.RemoveAll(r => !r.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning) { _routines[kept++] = r; continue; }
+            if (r.WaitingForFixedStep) { r.WaitingForFixedStep = false; _waitingForFixedStep--; }
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     /// <summary>Resumes routines that waited for a physics step; run after each step.</summary>
     internal void StepFixed()
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_routines);
-        foreach (var r in _snapshot)
+        if (_waitingForFixedStep == 0) return;
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
         {
+            var r = _routines[i];
             if (!r.IsRunning || !r.WaitingForFixedStep) continue;
             r.WaitingForFixedStep = false;
+            _waitingForFixedStep--;
             Advance(r);
         }
     }
@@ -99,6 +109,7 @@ public sealed class RoutineScheduler
                     return;
                 case WaitForFixedUpdate:
                     r.WaitingForFixedStep = true;
+                    _waitingForFixedStep++;
                     return;
                 case IEnumerator nested:
                     r.Stack.Push(nested);

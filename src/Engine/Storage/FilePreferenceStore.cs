@@ -230,16 +230,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Something stands at <paramref name="path"/>: a file, a folder, or a link even when it leads nowhere.</summary>
-    private static bool Occupied(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    private static bool Occupied(string path) => TextFileStore.Occupied(path);
 
     private string Stamp() => _now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
 
-    private static string FreeName(string stem)
-    {
-        string target = stem;
-        for (int n = 2; Occupied(target); n++) target = $"{stem}-{n}";
-        return target;
-    }
+    private static string FreeName(string stem) => TextFileStore.FreeName(stem);
 
     private void Report(PreferenceLoadOutcome outcome, string message)
     {

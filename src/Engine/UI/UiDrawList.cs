@@ -22,9 +22,13 @@ public sealed class UiDrawList
         _entries.Clear();
         _pending.Clear();
         _layers.Clear();
-        foreach (var canvas in context.Canvases)
+        var canvases = context.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
                 _pending.Add((canvas.SortingOrder, _pending.Count, canvas.Transform, State.Default));
+        }
 
         // Walking a layer may find nested layers; they join the pending list and are walked in turn.
         for (int i = 0; i < _pending.Count; i++)

@@ -58,6 +58,9 @@ public sealed class AudioAssistant : SceneInstance<AudioAssistant>
     /// <summary>The effects' volume: the configured base times the player's sound setting.</summary>
     public float SoundVolume => _soundCfg.volumeSfx * (Settings?.soundVolume ?? 1f);
 
+    /// <summary>Raised with each effect <see cref="Shot"/> starts (the captions follow it).</summary>
+    public Signal<TypeSound> ShotPlayed { get; } = new();
+
     /// <summary>True while a cross-fade is running.</summary>
     public bool IsFading => _crossFade is { IsRunning: true };
 
@@ -73,7 +76,9 @@ public sealed class AudioAssistant : SceneInstance<AudioAssistant>
         var audio = Instance;
         if (audio is null || audio._duplicate || audio.sfx is null || audio.sfx.Volume <= 0f) return;
         var clip = audio.GetClip(typeSound);
-        if (clip is not null) audio.sfx.PlayOneShot(clip);
+        if (clip is null) return;
+        audio.sfx.PlayOneShot(clip);
+        audio.ShotPlayed.Dispatch(typeSound);
     }
 
     /// <summary>The clip of an effect; an effect whose clip is missing sounds like a button.</summary>
@@ -143,7 +148,10 @@ public sealed class AudioAssistant : SceneInstance<AudioAssistant>
         }
         base.Awake();
         music = AddSource("Music", loop: true);
+        music.Bus = AudioBus.Music;
+        // The menus' clicks sound through a paused match.
         sfx = AddSource("Sfx", loop: false);
+        sfx.Bus = AudioBus.Interface;
         _random = new Random(Runtime.Random.Seed);
         _bank = SoundBank.For(Runtime);
         // Walls and floors muffle what sounds behind them.

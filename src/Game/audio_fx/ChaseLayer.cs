@@ -32,7 +32,7 @@ public sealed class ChaseLayer : QnBehaviour
     protected override void Awake()
     {
         var holder = new GameObject("ChaseLayer", Transform);
-        _stem = holder.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true });
+        _stem = holder.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true, Bus = AudioBus.Music });
     }
 
     // Real time, like the music, so slow motion after a kill does not stretch the fades.

@@ -29,6 +29,12 @@ public sealed class NextbotVoice : QnBehaviour
     /// <summary>The character whose voice this is (its model name), once known.</summary>
     public string? Character => _character;
 
+    /// <summary>How the voice sounds (its timbre), from the character's design.</summary>
+    public DorozadVoice Voice => _voice;
+
+    /// <summary>The nextbot it belongs to.</summary>
+    public Npc.Dorozad? Nextbot => _nextbot;
+
     protected override void Awake()
     {
         _nextbot = GetComponent<Npc.Dorozad>();
@@ -49,8 +55,12 @@ public sealed class NextbotVoice : QnBehaviour
             _source.Pitch = (chasing ? 1.05f : 1f) * (1f + 0.025f * (index % 3 - 1));
             _source.MaxDistance = _voice.audibleDistance;
         }
+        IsSounding = on;
         CharacterSound.Sound(_source, on);
     }
+
+    /// <summary>The voice is meant to be heard now (whether or not a sound device plays it).</summary>
+    public bool IsSounding { get; private set; }
 
     // The voice follows the model the nextbot wears; the level may dress it after this component arrived.
     private void PickVoice()

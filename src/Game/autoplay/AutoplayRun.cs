@@ -88,6 +88,7 @@ public static class AutoplayRun
         parts.Add(string.Format(CultureInfo.InvariantCulture, "median {0:0.0} s", median));
         // The same figure as each line's reward: the victory reward, or the action bonus of a defeat.
         parts.Add("reward " + outcomes.Sum(o => o.Victory ? o.TotalVictoryReward : o.TotalActionBonus));
+        if (Core.GameManager.Exists) parts.Add(Core.GameManager.Instance!.MetaSummary);
         return string.Join(", ", parts);
     }
 

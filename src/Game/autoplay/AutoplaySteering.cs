@@ -27,7 +27,7 @@ internal sealed class AutoplaySteering
     /// <summary>Takes the look sensitivity from the configuration and the frame's time; call before steering each frame.</summary>
     public void BeginFrame(GameData.PlayerViewConfig view, float dt)
     {
-        DegreesPerAxisUnit = view.sensX * 10f * PlayerViewController.MouseLookFrameTime;
+        DegreesPerAxisUnit = PlayerViewController.DegreesPerLookUnit(view.sensX);
         _maxTurn = float.IsPositiveInfinity(_turnDegreesPerSecond) ? MaxTurnPerFrame : MathF.Min(MaxTurnPerFrame, _turnDegreesPerSecond * dt);
     }
 

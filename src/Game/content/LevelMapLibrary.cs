@@ -35,25 +35,20 @@ public sealed class LevelMapLibrary
             return new LevelMapLibrary(maps, names);
         }
 
-        foreach (var path in Directory.GetFiles(directory, "*.txt").OrderBy(p => p, StringComparer.Ordinal))
+        // The maps are read and checked side by side (each on its own), then taken in file-name order, so the
+        // library and every message come out exactly as if they were read one after another.
+        var paths = Directory.GetFiles(directory, "*.txt").OrderBy(p => p, StringComparer.Ordinal).ToArray();
+        var read = new (LevelMapParseResult? Result, string? Failure)[paths.Length];
+        Parallel.For(0, paths.Length, i => read[i] = Read(paths[i]));
+        for (int i = 0; i < paths.Length; i++)
         {
-            string text;
-            try
+            var path = paths[i];
+            if (read[i].Failure is { } failure)
             {
-                text = File.ReadAllText(path);
-            }
-            catch (IOException e)
-            {
-                log.Error($"{path}: cannot read: {e.Message}");
+                log.Error($"{path}: cannot read: {failure}");
                 continue;
             }
-            catch (UnauthorizedAccessException e)
-            {
-                log.Error($"{path}: cannot read: {e.Message}");
-                continue;
-            }
-
-            var result = LevelMapParser.Parse(text, path);
+            var result = read[i].Result!;
             if (result.Map is null)
             {
                 foreach (var error in result.Errors)
@@ -66,5 +61,14 @@ public sealed class LevelMapLibrary
         }
         log.Info($"{directory}: {maps.Count} level(s) loaded");
         return new LevelMapLibrary(maps, names);
+    }
+
+    private static (LevelMapParseResult? Result, string? Failure) Read(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (IOException e) { return (null, e.Message); }
+        catch (UnauthorizedAccessException e) { return (null, e.Message); }
+        return (LevelMapParser.Parse(text, path), null);
     }
 }

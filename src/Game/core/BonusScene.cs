@@ -9,8 +9,6 @@ public static class BonusScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        // The gameplay scene's controls go with it, so the bot needs its own here to leave the bonus again.
-        if (GameContext.Current?.Autoplay is not null) new GameObject("Controls", scene).AddComponent<Autoplay.AutoplayScreens>();
         foreach (float progress in PoisonStageBuilder.Build(scene)) yield return progress;
     }
 }

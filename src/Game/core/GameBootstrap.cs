@@ -1,6 +1,9 @@
 using Dorozad.AudioFx;
+using Dorozad.Autoplay;
 using Dorozad.Engine;
+using Dorozad.Match;
 using Dorozad.Screens.Meta;
+using Dorozad.Screens.Services;
 using Dorozad.Services;
 using Dorozad.UI;
 
@@ -32,21 +35,31 @@ public static class GameBootstrap
         var managers = new GameObject("Managers", scene);
         managers.AddComponent<ConfigManager>();
         managers.AddComponent<EventGlobalManager>();
+        managers.AddComponent<Settings.SettingsManager>();
+        // Before every panel, so a gamepad's B reaches them all as the back key in the same frame.
+        managers.AddComponent<UI.Focus.MenuNavigator>();
         managers.AddComponent<LoadingManager>();
-        managers.AddComponent<GameServices>().Use(context.Services ?? ServiceSet.Local(scene.Runtime.Log));
+        var services = context.Services ?? ServiceSet.Local(scene.Runtime.Log, scene.Runtime.Random.Seed);
+        ServiceScreens.Attach(services);
+        managers.AddComponent<GameServices>().Use(services);
         managers.AddComponent<RemoteConfigManager>();
         managers.AddComponent<PushNotificationManager>();
+        managers.AddComponent<AdManager>();
         managers.AddComponent<SessionController>();
         managers.AddComponent<IAPManager>();
         var gui = managers.AddComponent<GUIManager>();
         gui.showHome = () => MainScreen.Show();
         managers.AddComponent<AudioAssistant>();
         var gm = managers.AddComponent<GameManager>();
-        gm.ShowLobby = () => MainScreen.Show();
+        gm.ShowLobby = Screens.QuickStart.QuickStart.ShowLobby;
         gm.ShowBonus = Bonus.PoisonOrvoScreen.Show;
         gm.IsLobbyShowing = () => MainScreen.IsInLobby;
+        gm.AskConsent = PopupConsent.Show;
         gm.GiftReady.Add(LobbyPrompts.OfferGift);
         gm.RatePromptDue.Add(LobbyPrompts.AskForRating);
+        // The bot's hands on the menus live as long as the managers: from the consent question at start-up
+        // through every scene the run loads.
+        if (context.Autoplay is not null) managers.AddComponent<AutoplayScreens>();
         yield return 1f;
     }
 }

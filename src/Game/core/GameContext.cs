@@ -24,6 +24,9 @@ public sealed class GameContext
     /// <summary>Regular level to play at once (0-based), skipping the saved progress; set by --level.</summary>
     public int? StartRegularLevel { get; init; }
 
+    /// <summary>Play <see cref="StartRegularLevel"/> at once instead of showing the lobby first (--level without --autoplay).</summary>
+    public bool PlayLevelAtOnce { get; init; }
+
     /// <summary>The outside services of this run; none means the local set.</summary>
     public Services.ServiceSet? Services { get; init; }
 

@@ -1,11 +1,11 @@
 namespace Dorozad.Core;
 
-// Skin, pet and level-key operations. A skin or pet matches when its name contains the requested name;
-// the first match in list order wins. Level keys compare whole names.
+// Skin and pet operations. Skins, pets and nextbots are found by their exact names: with names such as
+// "Grey_Cat" and "Grey_Cat_Gold", a match by containment would pick whichever comes first.
 public sealed partial class GameManager
 {
-    private SkinUnlockInfor? FindSkin(string name) => data.store.skinUnlockInfors.Find(s => s.name != null && s.name.Contains(name));
-    private PetUnlockInfor? FindPet(string name) => data.store.petUnlockInfors.Find(p => p.name != null && p.name.Contains(name));
+    private SkinUnlockInfor? FindSkin(string name) => data.store.skinUnlockInfors.Find(s => s.name == name);
+    private PetUnlockInfor? FindPet(string name) => data.store.petUnlockInfors.Find(p => p.name == name);
 
     public void UnlockSkin(string name, bool unlock)
     {
@@ -39,14 +39,14 @@ public sealed partial class GameManager
     }
 
     public SurvivorStoreInfor? GetSkinStoreInfor(string name) =>
-        ConfigManager.Instance!.gameCfg.survivorModelConfig.survivorModelInfors.Find(i => i.survivorModelPrefab != null && i.survivorModelPrefab.Contains(name));
+        ConfigManager.Instance!.gameCfg.survivorModelConfig.survivorModelInfors.Find(i => i.survivorModelPrefab == name);
 
     public SkinUnlockInfor? GetSkinUnlockInfor(string name) => FindSkin(name);
 
     public bool HasPlayerOwnAnySkin() => data.store.skinUnlockInfors.Exists(s => s.unlocked);
 
     public DorozadConfigInfor? GetDorozadSkinInfor(string name) =>
-        ConfigManager.Instance!.gameCfg.dorozadModelConfig.dorozadModelInfors.Find(i => i.dorozadModelPrefab != null && i.dorozadModelPrefab.Contains(name));
+        ConfigManager.Instance!.gameCfg.dorozadModelConfig.dorozadModelInfors.Find(i => i.dorozadModelPrefab == name);
 
     public void EquipSkin(string name, bool equiped)
     {
@@ -88,7 +88,7 @@ public sealed partial class GameManager
     }
 
     public PetStoreInfor? GetPetStoreInfor(string name) =>
-        ConfigManager.Instance!.gameCfg.petModelConfig.petModelInfors.Find(i => i.petModelPrefab != null && i.petModelPrefab.Contains(name));
+        ConfigManager.Instance!.gameCfg.petModelConfig.petModelInfors.Find(i => i.petModelPrefab == name);
 
     public PetUnlockInfor? GetPetUnlockInfor(string name) => FindPet(name);
 

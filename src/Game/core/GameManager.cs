@@ -97,7 +97,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         else if (AskConsent is { } ask) ask(LoadGameplay);
         else
         {
-            SetConsentAnswered();
+            // No question to ask (a build or a run without the consent popup): the gate passes as agreed.
+            RecordConsent(true);
             LoadGameplay();
         }
     }
@@ -163,7 +164,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void LoadGameplay()
     {
-        GameServices.Current?.Ads.Init();
+        AdManager.Instance!.Init();
         LoadingManager.Instance!.LoadScene(SceneIndex.Gameplay, ShowLobby);
         gameInited = true;
     }
@@ -182,6 +183,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         AudioAssistant.Shot(value > 0 ? TypeSound.CollectMoney : TypeSound.SpendMoney);
         data.user.currentMoney += value;
+        Ledger.Note(value);
         Evm.OnMoneyChange.Dispatch(true);
         MarkDirty();
     }
@@ -192,6 +194,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (ok)
         {
             data.user.currentMoney -= value;
+            Ledger.Note(-value);
             MarkDirty();
         }
         Evm.OnMoneyChange.Dispatch(ok);

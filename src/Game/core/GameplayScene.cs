@@ -13,7 +13,6 @@ public static class GameplayScene
         // The controls come first so the axes they write are read by the characters in the same frame.
         var controls = new GameObject("Controls", scene);
         if (GameContext.Current?.Autoplay is not null) controls.AddComponent<AutoplayPilot>();
-        if (GameContext.Current?.Autoplay is not null) controls.AddComponent<AutoplayScreens>();
         else controls.AddComponent<DesktopControls>();
         yield return 0.1f;
 
@@ -31,6 +30,9 @@ public static class GameplayScene
         new GameObject("LevelController", scene).AddComponent<LevelController>();
         // After the level controller, so it follows the level from the first one on.
         new GameObject("MatchScreens", scene).AddComponent<Screens.Match.MatchScreenDirector>();
+        // A person may stop the match; a bot plays on.
+        if (GameContext.Current?.Autoplay is null) new GameObject("Pause", scene).AddComponent<Screens.Pause.PauseWatch>();
+        new GameObject("Captions", scene).AddComponent<Screens.Captions.CaptionWatch>();
         yield return 1f;
     }
 }

@@ -17,7 +17,10 @@ public sealed class LoadingManager : Singleton<LoadingManager>
 
     public bool IsLoading { get; private set; }
 
-    private static bool FirstAppOpenAdShown => Services.GameServices.Current?.Ads.FirstAppOpenAdShown ?? true;
+    private static Services.AppOpenAdManager? AppOpen => Services.AdManager.Exists ? Services.AdManager.Instance!.appOpenAdManager : null;
+
+    /// <summary>The start-up app-open ad has shown or will not; a run without the ad manager has none to wait for.</summary>
+    private static bool FirstAppOpenAdShown => AppOpen?.showedFirstOpenAd ?? true;
 
     public void LoadScene(SceneIndex type, Action? action = null, bool overrideNullAction = false)
     {
@@ -35,6 +38,7 @@ public sealed class LoadingManager : Singleton<LoadingManager>
         var op = Runtime.Scenes.LoadSceneAsync((int)scene);
         op.AllowSceneActivation = false;
         float wait = 0f;
+        if (!FirstAppOpenAdShown && GameManager.EnableAds) AppOpen?.BeginStartupWait();
         while (!op.IsDone || (!FirstAppOpenAdShown && GameManager.EnableAds))
         {
             UILoading.Instance?.Progress(op.Progress, 0.15f);
@@ -42,6 +46,8 @@ public sealed class LoadingManager : Singleton<LoadingManager>
             else wait += Runtime.Clock.DeltaTime;
             if (op.Progress >= 0.9f && wait > AppOpenAdWait)
             {
+                // Waited long enough: a start-up ad that loads from now on would only interrupt the game.
+                if (!FirstAppOpenAdShown) AppOpen?.EndStartupWait();
                 op.AllowSceneActivation = true;
                 if (op.IsDone) break;
             }

@@ -198,6 +198,9 @@ public sealed class Level : QnBehaviour
     /// <summary>Decides the attempt; a second decision of the same attempt is ignored.</summary>
     public void NotifyPlayerVictory(bool victory, GameObject? killer) => Rules.NotifyPlayerVictory(victory, killer);
 
+    /// <summary>The player leaves: the attempt is lost at once, without a result screen.</summary>
+    public void Forfeit() => Rules.Forfeit();
+
     /// <summary>Continues after a defeat with <paramref name="timeBonus"/> more seconds.</summary>
     public void RevivePlayer(float timeBonus) => Rules.RevivePlayer(timeBonus);
 

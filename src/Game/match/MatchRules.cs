@@ -226,6 +226,21 @@ public sealed class MatchRules : QnBehaviour
     }
 
     /// <summary>
+    /// The player leaves the match: the attempt counts as lost (reason "Left", nothing earned), decided at once with
+    /// no end-of-match camera and no result screen due; whoever asked takes the player on.
+    /// </summary>
+    public void Forfeit()
+    {
+        if (State.Decided) return;
+        State.Decided = true;
+        StartLevel(false);
+        AnalyticManager.LogEvent("LeaveMatch", AnalyticManager.LevelParam, DisplayedLevel.ToString());
+        var outcome = new MatchOutcome(_level.LevelName, Roster.IsPlayerSurvivor, false, "Left", State.KillStreak, 0, 0, 0, State.Elapsed, false);
+        State.Outcome = outcome;
+        State.OutcomeDecided.Dispatch(outcome);
+    }
+
+    /// <summary>
     /// Continues after a defeat: <paramref name="timeBonus"/> more seconds (at least the revive time when the clock
     /// would leave less), a short invincibility, the player back at its spawn point.
     /// </summary>

@@ -142,6 +142,7 @@ public static class CharacterTemplates
         var arms = Child(view, "Arms", Vector3.Zero).AddComponent(new PlayerArmContainer());
         var viewController = view.AddComponent(new PlayerViewController { effectContainer = effects });
         view.AddComponent(new VirtualCamera { FieldOfView = 60f });
+        view.AddComponent(new Settings.FieldOfViewSetting());
         root.AddComponent(new CameraFollowPlayer { playerViewController = viewController, playerArmContainer = arms });
         return root;
     }
@@ -150,7 +151,8 @@ public static class CharacterTemplates
     {
         var root = Root("Main Camera", parent);
         root.Tag = Camera.MainCameraTag;
-        root.AddComponent(new Camera());
+        // The arms keep their own, wider view whatever the player's field of view, so they stay small at the bottom.
+        root.AddComponent(new Camera { ViewModelFieldOfView = PlayerArmContainer.FieldOfView });
         var brain = root.AddComponent(new CameraBrain());
         root.AddComponent(new CameraManager { cameraBrain = brain });
         return root;

@@ -7,7 +7,9 @@ namespace Dorozad.Players;
 
 /// <summary>
 /// The first-person arms inside the camera rig: the wearer's own arms (the skin's or the nextbot's), the grab
-/// pack once it is picked up, which of them is shown, the weapon in the hand, and whether they are see-through.
+/// pack once it is picked up, which of them is shown, the weapon in the hand, and whether they are see-through (an
+/// invisible player's are). Their renderers are the camera's view model: drawn solid over the world, with their own
+/// field of view.
 /// Each arm rig gets its own animator here; the model controller plays it.
 /// </summary>
 /// <remarks>
@@ -18,6 +20,15 @@ public sealed class PlayerArmContainer : QnBehaviour
 {
     /// <summary>Opacity of the arms of an invisible player.</summary>
     public const float InvisibleAlpha = 0.3f;
+
+    /// <summary>Vertical field of view the arms are drawn with, apart from the world's.</summary>
+    public const float FieldOfView = 60f;
+
+    /// <summary>The arms' size on screen; they shrink towards <see cref="ShrinkTowards"/>, the bottom middle of the view.</summary>
+    public const float ViewScale = 0.72f;
+
+    /// <summary>A point low in front of the eye: shrinking towards it keeps the arms in the bottom corners.</summary>
+    public static readonly System.Numerics.Vector3 ShrinkTowards = new(0f, -0.42f, -0.55f);
 
     private readonly List<MeshRenderer> _renderers = new();
     private PlayerModelController? _playerModelController;
@@ -44,6 +55,12 @@ public sealed class PlayerArmContainer : QnBehaviour
     public GameObject? GrabpackArm => _grabpackArm;
 
     private bool HoldsGrabpack => _equipmentType == EquipmentType.GrabPack && _grabpackArm is not null;
+
+    protected override void Awake()
+    {
+        Transform.LocalScale = new System.Numerics.Vector3(ViewScale);
+        Transform.LocalPosition = ShrinkTowards * (1f - ViewScale);
+    }
 
     public void SetPlayerModelController(PlayerModelController? controller)
     {
@@ -152,6 +169,11 @@ public sealed class PlayerArmContainer : QnBehaviour
         _renderers.Clear();
         arm.CollectInChildren(_renderers, includeInactive: true);
         float alpha = IsArmInvisible ? InvisibleAlpha : 1f;
-        foreach (var r in _renderers) r.Tint = r.Tint.WithAlpha(alpha);
+        foreach (var r in _renderers)
+        {
+            r.Tint = r.Tint.WithAlpha(alpha);
+            // Drawn after the world, never cut by a wall or the near plane.
+            r.ViewModel = true;
+        }
     }
 }

@@ -9,7 +9,8 @@ namespace Dorozad.Players;
 /// Moves the user's character in first person on its <see cref="CharacterController"/>, in either role: its own
 /// doubled gravity, walk, sprint and crouch speeds from the configuration, jumps with a cooldown, and the speed
 /// upgrade, speed-up buff, nextbot bonus and slows. Reads the virtual axes "HorizontalMove"/"VerticalMove" (written
-/// by the on-screen joystick, the desktop keyboard or a bot) and the configured sprint, crouch and jump keys.
+/// by the on-screen joystick, the desktop keyboard and gamepad, or a bot) and the sprint, crouch and jump bindings
+/// of <see cref="Input.PlayerInput"/> (the configured keys are their defaults).
 /// </summary>
 /// <remarks>
 /// Per frame: ground test, gravity and fall (always, also while dead, stunned or waiting), then, only while the
@@ -157,12 +158,12 @@ public sealed class PlayerMovementController : QnBehaviour
             return;
         }
 
-        ReadInput(cfg);
+        ReadInput();
         if (_grounded) _moveSpeed = _isSprintKeyPressed ? cfg.sprintSpeed : _isCrouchKeyPressed ? cfg.crouchSpeed : cfg.walkSpeed;
         Move(player, dt);
     }
 
-    private void ReadInput(GameData.PlayerMovementConfig cfg)
+    private void ReadInput()
     {
         var input = Runtime.Input;
         var controls = MatchControls.For(Runtime);
@@ -173,9 +174,10 @@ public sealed class PlayerMovementController : QnBehaviour
             _horizontalInput = input.GetAxis(HorizontalMoveAxis);
             _verticalInput = input.GetAxis(VerticalMoveAxis);
         }
-        if (input.GetKeyDown(cfg.jumpKey) && hud && controls.PlayingByPC()) OnJumpKeyPressed();
-        if (input.GetKeyDown(cfg.sprintKey)) OnSprintKeyPressed();
-        if (input.GetKeyDown(cfg.crouchKey)) OnCrouchKeyPressed();
+        var keys = Input.PlayerInput.For(Runtime);
+        if (keys.Pressed(Input.InputAction.Jump) && hud && controls.PlayingByPC()) OnJumpKeyPressed();
+        if (keys.Pressed(Input.InputAction.Sprint)) OnSprintKeyPressed();
+        if (keys.Pressed(Input.InputAction.Crouch)) OnCrouchKeyPressed();
     }
 
     private void Move(Player player, float dt)

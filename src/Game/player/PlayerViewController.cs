@@ -59,6 +59,9 @@ public sealed class PlayerViewController : QnBehaviour
         if (playerOrientation is not null) playerOrientation.Rotation = LookRotation(0f, _yRotation);
     }
 
+    /// <summary>Degrees the view turns per unit of the mouse look axes, for a configured sensitivity.</summary>
+    public static float DegreesPerLookUnit(float sensitivity) => sensitivity * 10f * MouseLookFrameTime;
+
     /// <summary>Heading of a body, as <see cref="Yaw"/> counts it.</summary>
     public static float HeadingOf(Transform body) => -MathUtil.YawOf(body.Forward);
 
@@ -80,6 +83,7 @@ public sealed class PlayerViewController : QnBehaviour
             var input = Runtime.Input;
             if (controls.PlayingByPC())
             {
+                // Multiplied in this order on purpose: a seeded bot's run stays the same to the last bit.
                 dy = input.GetAxis(MouseXAxis) * view.sensX * 10f * MouseLookFrameTime;
                 dx = input.GetAxis(MouseYAxis) * view.sensY * 10f * MouseLookFrameTime;
             }

@@ -8,11 +8,11 @@ public static class PanelCatalog
     public static IEnumerable<PanelTemplate> Templates()
     {
         yield return Screens.Meta.MainScreen.Template();
-        yield return PlaceholderPanel.Template(UiPanelType.PopupSetting, "Settings");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupRate, "Rate us");
+        yield return Screens.Meta.PopupSetting.Template();
+        yield return Screens.Meta.PopupRate.Template();
         yield return PlaceholderPanel.Template(UiPanelType.PopupTutorial, "How to play");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupNoInternet, "No connection");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupNotification, "Notice");
+        yield return Screens.Meta.PopupNoInternet.Template();
+        yield return Screens.Meta.PopupNotification.Template();
         yield return Dorozad.Screens.Match.PlayScreenLayout.Template();
         yield return PlaceholderPanel.Template(UiPanelType.DemoPopup, "Demo");
         yield return PlaceholderPanel.Template(UiPanelType.DemoBottomPopup, "Demo");
@@ -20,21 +20,25 @@ public static class PanelCatalog
         yield return PlaceholderPanel.Template(UiPanelType.ScreenDemoShop, "Demo shop");
         yield return Dorozad.Screens.Match.VictoryScreenLayout.Template();
         yield return Dorozad.Screens.Match.DefeatScreenLayout.Template();
-        yield return PlaceholderPanel.Template(UiPanelType.ShopScreen, "Shop");
-        yield return PlaceholderPanel.Template(UiPanelType.LuckyWheelScreen, "Lucky wheel");
-        yield return PlaceholderPanel.Template(UiPanelType.ChestroomScreen, "Chest room");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupGift, "Gift");
+        yield return Screens.Meta.ShopScreen.Template();
+        yield return Screens.Meta.LuckyWheelScreen.Template();
+        yield return Screens.Meta.ChestroomScreen.Template();
+        yield return Screens.Meta.PopupGift.Template();
         yield return Dorozad.Screens.Match.PopupHalfTimeLayout.Template();
-        yield return PlaceholderPanel.Template(UiPanelType.LeaderboardScreen, "Leaderboard");
+        yield return Screens.Meta.LeaderboardScreen.Template();
         yield return PlaceholderPanel.Template(UiPanelType.PopupOfferNoAds, "No ads");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupReceiveItem, "New item");
+        yield return Screens.Meta.PopupReceiveItem.Template();
         yield return UiShowcasePanel.Template();
-        yield return PlaceholderPanel.Template(UiPanelType.PopupOfferItem, "Offer");
+        yield return Screens.Meta.PopupOfferItem.Template();
         yield return PlaceholderPanel.Template(UiPanelType.NotiAds, "Ad");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupConsent, "Privacy");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupLeaderboard, "Leaderboard");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupDailyReward, "Daily reward");
-        yield return PlaceholderPanel.Template(UiPanelType.PopupOfflineIncome, "Offline income");
+        yield return Screens.Meta.PopupConsent.Template();
+        yield return Screens.Meta.PopupLeaderboard.Template();
+        yield return Screens.Meta.PopupDailyReward.Template();
+        yield return Screens.Meta.PopupOfflineIncome.Template();
         yield return Dorozad.Bonus.PoisonOrvoScreenLayout.Template();
+        yield return Dorozad.Screens.Pause.PauseMenuLayout.Template();
+        yield return Dorozad.Screens.Settings.SettingsScreenLayout.Template();
+        // The services' panels; registered last, they stand in for any placeholder of the same kind.
+        foreach (var template in Screens.Services.ServiceScreens.Templates()) yield return template;
     }
 }

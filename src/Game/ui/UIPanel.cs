@@ -96,7 +96,7 @@ public abstract class UIPanel : QnBehaviour
     /// </summary>
     public static bool IgnoresBackKey(UiPanelType id) => id is UiPanelType.MainScreen or UiPanelType.PlayScreen
         or UiPanelType.VictoryScreen or UiPanelType.DefeatScreen or UiPanelType.PoisonOrvoScreen
-        or UiPanelType.PopupConsent or UiPanelType.PopupHalfTime or UiPanelType.PopupReceiveItem;
+        or UiPanelType.PopupConsent or UiPanelType.PopupReceiveItem;
 
     public virtual void RegisterEvent() { }
     public virtual void UnregisterEvent() { }

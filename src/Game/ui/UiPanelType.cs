@@ -37,4 +37,10 @@ public enum UiPanelType
     PopupOfflineIncome = 28,
     PoisonOrvoScreen = 29,
     SdkPlaceHolder = 30,
+    PopupHouseAd = 31,
+    PopupTestStore = 32,
+    PopupNotificationPermission = 33,
+    // The desktop's own panels: numbered apart from the others, so kinds added meanwhile never share a number.
+    PopupPause = 40,
+    PopupGameSettings = 41,
 }

@@ -29,6 +29,9 @@ public class ArchitectureTests
     [InlineData("Dorozad.Npc")]
     [InlineData("Dorozad.Traps")]
     [InlineData("Dorozad.Content")]
+    [InlineData("Dorozad.Input")]
+    [InlineData("Dorozad.Pause")]
+    [InlineData("Dorozad.Settings")]
     public void Match_rules_characters_traps_and_content_never_reach_screens_or_the_ui(string ns)
     {
         var result = Types.InAssembly(GameAssembly).That().ResideInNamespace(ns)

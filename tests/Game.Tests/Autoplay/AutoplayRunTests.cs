@@ -15,7 +15,9 @@ public class AutoplayRunTests
     [InlineData(GameRole.Dorozad)]
     public void The_bot_plays_matches_in_a_row_through_the_menus_and_sums_them_up(GameRole role)
     {
-        var run = new GameRun(startLevel: 0, seed: 3, autoplay: role).Ready();
+        var run = new GameRun(startLevel: 0, seed: 3, autoplay: role).Ready(); // the bot answers the consent question
+        Assert.True(run.Gm.data.user.isConsentUpdated);
+        Assert.Single(run.Runtime.FindObjectsOfType<AutoplayScreens>()); // one pair of hands for the whole run
         var lines = new List<string>();
         var roles = new List<bool>();
         MatchFlow.EnsureSignal().Add(_ => roles.Add(LevelController.Instance!.CurrentLevel!.IsPlayerSurvivor()));

@@ -38,18 +38,18 @@ public class ConfigRecordTests
     }
 
     [Theory]
-    [InlineData("Grey_Cat", "Grey_Cat_Gold")] // the earlier of two containing names
-    [InlineData("Bunny", "Pink_Bunny")]
-    [InlineData("Nobody", "Grey_Cat_Gold")]    // no match: the first skin
-    [InlineData("", "Grey_Cat_Gold")]
-    public void Model_lookups_take_the_first_containing_name_else_the_first(string part, string expected)
+    [InlineData("Grey_Cat", "Grey_Cat_Gold", "Grey_Cat")] // skins: the exact name before an earlier containing one
+    [InlineData("Bunny", "Pink_Bunny", "Pink_Bunny")]
+    [InlineData("Nobody", "Grey_Cat_Gold", "Grey_Cat_Gold")]    // no match: the first
+    [InlineData("", "Grey_Cat_Gold", "Grey_Cat_Gold")]
+    public void Model_lookups_take_the_exact_skin_else_the_first_containing_name_else_the_first(string part, string nextbot, string skin)
     {
         string[] names = { "Grey_Cat_Gold", "Grey_Cat", "Pink_Bunny" };
         var skins = new GameData.SurvivorModelConfig { survivorModelInfors = names.Select(n => new SurvivorStoreInfor { survivorModelPrefab = n }).ToList() };
         var nextbots = new GameData.DorozadModelConfig { dorozadModelInfors = names.Select(n => new DorozadConfigInfor { dorozadModelPrefab = n }).ToList() };
 
-        Assert.Equal(expected, skins.FindSurvivorModel(part)!.survivorModelPrefab);
-        Assert.Equal(expected, nextbots.FindDorozadModel(part)!.dorozadModelPrefab);
+        Assert.Equal(skin, skins.FindSurvivorModel(part)!.survivorModelPrefab);
+        Assert.Equal(nextbot, nextbots.FindDorozadModel(part)!.dorozadModelPrefab);
     }
 
     [Fact]

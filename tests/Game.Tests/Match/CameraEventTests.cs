@@ -1,3 +1,5 @@
+using Dorozad.Core;
+using Dorozad.Engine;
 using Dorozad.Match;
 using Dorozad.Npc;
 using Dorozad.Players;
@@ -25,10 +27,11 @@ public class CameraEventTests
         run.Host.RunSeconds(4.1f);
         Assert.True(level.IsStarted);
 
-        Assert.DoesNotContain(run.Log.Lines, l => l.Contains("haptic: "));
+        var rumbles = ((HeadlessPlatform)run.Runtime.Platform).Rumbles;
+        Assert.Empty(rumbles);
         level.Player!.Kill(level.Roster.Dorozads[0].GameObject, false);
         run.Host.RunSeconds(0.3f);
-        Assert.Contains("haptic: Failure", run.Log.Lines);
+        Assert.Contains(Dorozad.Services.RumbleHaptics.Pattern(QnHapticTypes.Failure), rumbles);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public class MatchRulesTests
         Assert.Equal(victory, level.State.Outcome!.Victory);
         Assert.Equal(reason, level.State.Outcome.Reason);
         // A defeat by the clock jolts the hand; a win does not.
-        Assert.Equal(!victory, run.Log.Lines.Contains("haptic: RigidImpact"));
+        Assert.Equal(!victory, ((HeadlessPlatform)run.Runtime.Platform).Rumbles.Contains(Dorozad.Services.RumbleHaptics.Pattern(QnHapticTypes.RigidImpact)));
     }
 
     [Fact]

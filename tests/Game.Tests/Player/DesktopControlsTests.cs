@@ -1,3 +1,4 @@
+using Dorozad.Input;
 using Dorozad.Engine;
 using Dorozad.Players;
 
@@ -62,9 +63,12 @@ public class DesktopControlsTests
         Assert.Equal(0f, s.Input.GetAxis(PlayerViewController.MouseXAxis));
 
         s.Input.PointerLocked = true;
+        s.Frames(DesktopControls.LockSettleFrames);
+        Assert.Equal(0f, s.Input.GetAxis(PlayerViewController.MouseXAxis)); // the capture's own jump is no turn
         s.Frames(1);
-        Assert.Equal(2f, s.Input.GetAxis(PlayerViewController.MouseXAxis), 4);
-        Assert.Equal(-1f, s.Input.GetAxis(PlayerViewController.MouseYAxis), 4); // pointer down is look down
+        float perPixel = PlayerInput.For(s.Runtime).MouseDegreesPerPixel;
+        Assert.Equal(DesktopControls.ToAxis(20f * perPixel, s.Config.playerViewConfig.sensX), s.Input.GetAxis(PlayerViewController.MouseXAxis), 4);
+        Assert.Equal(DesktopControls.ToAxis(-10f * perPixel, s.Config.playerViewConfig.sensY), s.Input.GetAxis(PlayerViewController.MouseYAxis), 4); // pointer down is look down
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Dorozad.Input;
 using System.Numerics;
 using Dorozad.Engine;
 using Dorozad.Players;
@@ -20,16 +21,21 @@ public class PlayerViewTests
         s.AddPlayScreen();
         var player = s.SpawnPlayer(Vector3.Zero);
         s.Input.PointerLocked = true;
+        // The pointer's travel is dropped while the freshly captured pointer settles.
+        s.Frames(DesktopControls.LockSettleFrames);
+        int start = s.Host.FramesRun;
         float perFrame = 120f / fps;
-        s.Host.Script = (frame, input) => input.SetMouse(Vector2.Zero, new Vector2(frame < fps ? perFrame : 0f, 0f), 0f);
+        s.Host.Script = (frame, input) => input.SetMouse(Vector2.Zero, new Vector2(frame - start < fps ? perFrame : 0f, 0f), 0f);
 
         s.Frames(fps + 2);
 
-        Assert.Equal(68f, View(player).Yaw, 2);
+        // 120 pixels at the default sensitivity.
+        float turn = 120f * ControlDefaults.MouseDegreesPerPixel;
+        Assert.Equal(turn, View(player).Yaw, 2);
         var forward = player.Transform.Forward;
-        Assert.Equal(68f, MathUtil.Angle(-Vector3.UnitZ, forward), 1);
+        Assert.Equal(turn, MathUtil.Angle(-Vector3.UnitZ, forward), 1);
         Assert.True(forward.X > 0f); // moving the mouse right turns right
-        Assert.Equal(68f, PlayerViewController.HeadingOf(View(player).Transform), 1);
+        Assert.Equal(turn, PlayerViewController.HeadingOf(View(player).Transform), 1);
     }
 
     [Theory]

@@ -7,9 +7,9 @@ namespace Dorozad.Tests.Screens;
 /// <summary>A headless game with its panels, in a match started through the HUD (the quick start switched off).</summary>
 internal static class MatchOnScreen
 {
-    public static (GameRun Run, Level Level) Started(bool survivor, bool exitNeeded = false, int startLevel = 0, bool onScreenControls = false, bool debugTools = false)
+    public static (GameRun Run, Level Level) Started(bool survivor, bool exitNeeded = false, int startLevel = 0, bool onScreenControls = false, bool debugTools = false, Dorozad.Services.ServiceSet? services = null)
     {
-        var run = new GameRun(startLevel: startLevel, onScreenControls: onScreenControls, debugTools: debugTools).Ready();
+        var run = new GameRun(startLevel: startLevel, onScreenControls: onScreenControls, debugTools: debugTools, services: services).Ready();
         var level = LevelController.Instance!.CurrentLevel!;
         level.MakePlayerSurvivor(survivor);
         level.InitializeVariable();
@@ -21,9 +21,9 @@ internal static class MatchOnScreen
     }
 
     /// <summary>Started and past the 4-second countdown: the clock runs.</summary>
-    public static (GameRun Run, Level Level) Running(bool survivor, bool exitNeeded = false)
+    public static (GameRun Run, Level Level) Running(bool survivor, bool exitNeeded = false, Dorozad.Services.ServiceSet? services = null)
     {
-        var (run, level) = Started(survivor, exitNeeded);
+        var (run, level) = Started(survivor, exitNeeded, services: services);
         run.Host.RunSeconds(4.1f);
         Assert.True(level.IsStarted);
         return (run, level);

@@ -45,7 +45,7 @@ public class PopupHalfTimeTests
         popup.buttonBuff1!.goldButton!.Press();
         run.Host.RunSeconds(0.5f);
         Assert.NotNull(PopupHalfTime.Instance);
-        Assert.Equal("Not enough money", popup.messageText!.Content);
+        Assert.Equal("Not enough money", global::Dorozad.Screens.Meta.PopupNotification.Instance?.Message);
         Assert.Equal("_On_Box", popup.GetBuyLocation());
 
         run.Gm.data.user.currentMoney = 300;

@@ -38,6 +38,24 @@ public class VictoryScreenTests
         Assert.Equal(money + expectedPaid, user.currentMoney);
     }
 
+    [Fact]
+    public void The_skin_being_earned_turns_as_a_live_model_that_goes_away_with_the_screen()
+    {
+        var (run, _) = MatchOnScreen.Running(survivor: true);
+        VictoryScreen.Show(2, 160, 60);
+        var bar = VictoryScreen.Instance!.skinProgressBar!;
+        var stage = global::Dorozad.Screens.Meta.PreviewStage.For(run.Runtime);
+
+        Assert.Equal(run.Gm.data.victory.currentSelectedSkinName, stage.ShownSkin);
+        Assert.True(stage.IsShowing && stage.CloseUpCamera.Enabled && !stage.SkinCamera.Enabled);
+        Assert.Equal(stage.CloseUpTexture.Id, bar.skinModel!.Sprite);
+        Assert.True(bar.skinModel.GameObject.ActiveInHierarchy);
+
+        VictoryScreen.Instance!.ClaimBaseMoney();
+        run.Host.RunSeconds(VictoryScreen.PayoutSeconds + 0.2f);
+        Assert.False(stage.IsShowing);
+    }
+
     [Theory]
     [InlineData(0f, 5)]
     [InlineData(40f, 5)]

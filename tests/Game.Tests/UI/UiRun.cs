@@ -12,9 +12,9 @@ internal sealed class UiRun
     private bool _down;
     private readonly HashSet<KeyCode> _keys = new();
 
-    public UiRun(float frameSeconds = 0.02f)
+    public UiRun(float frameSeconds = 0.02f, int width = 1920, int height = 1080)
     {
-        Runtime = new Runtime(new HeadlessPlatform(1920, 1080), log: new MemoryLogSink());
+        Runtime = new Runtime(new HeadlessPlatform(width, height), log: new MemoryLogSink());
         new GameContext(new MemoryPreferenceStore(), ContentLocator.FindContentRoot()!).Install(Runtime);
         Host = new HeadlessHost(Runtime, frameSeconds)
         {

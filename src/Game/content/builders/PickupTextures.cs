@@ -16,8 +16,8 @@ internal static class PickupTextures
 
     public static void Ensure(RenderScene scene)
     {
-        if (!scene.HasTexture(Sparkle)) scene.AddTexture(PaintSparkle());
-        if (!scene.HasTexture(Burst)) scene.AddTexture(PaintBurst());
+        if (!scene.HasTexture(Sparkle)) scene.AddTexture(TextureAsset.Deferred(Sparkle, PaintSparkle));
+        if (!scene.HasTexture(Burst)) scene.AddTexture(TextureAsset.Deferred(Burst, PaintBurst));
     }
 
     private static TextureAsset PaintSparkle()

@@ -37,8 +37,8 @@ internal static class SignTextures
 
     public static void Ensure(RenderScene scene)
     {
-        if (!scene.HasTexture(ExitSign)) scene.AddTexture(PaintAtlas());
-        if (!scene.HasTexture(ExitHint)) scene.AddTexture(PaintHint());
+        if (!scene.HasTexture(ExitSign)) scene.AddTexture(TextureAsset.Deferred(ExitSign, PaintAtlas));
+        if (!scene.HasTexture(ExitHint)) scene.AddTexture(TextureAsset.Deferred(ExitHint, PaintHint));
     }
 
     private static TextureAsset PaintAtlas()

@@ -16,9 +16,11 @@ internal static class SurfaceTextures
 
     public static void Ensure(RenderScene scene, ThemeStyle style, MapTheme theme)
     {
-        if (!scene.HasTexture(style.FloorTexture)) scene.AddTexture(FloorPainters.Paint(theme).ToTexture(style.FloorTexture));
-        if (!scene.HasTexture(style.WallTexture)) scene.AddTexture(WallPainters.Paint(theme, style.CeilingHeight).ToTexture(style.WallTexture));
-        if (!scene.HasTexture(style.CeilingTexture)) scene.AddTexture(CeilingPainters.Paint(theme).ToTexture(style.CeilingTexture));
+        string floor = style.FloorTexture, wall = style.WallTexture, ceiling = style.CeilingTexture;
+        float height = style.CeilingHeight;
+        if (!scene.HasTexture(floor)) scene.AddTexture(TextureAsset.Deferred(floor, () => FloorPainters.Paint(theme).ToTexture(floor)));
+        if (!scene.HasTexture(wall)) scene.AddTexture(TextureAsset.Deferred(wall, () => WallPainters.Paint(theme, height).ToTexture(wall)));
+        if (!scene.HasTexture(ceiling)) scene.AddTexture(TextureAsset.Deferred(ceiling, () => CeilingPainters.Paint(theme).ToTexture(ceiling)));
         SignTextures.Ensure(scene);
     }
 

@@ -67,29 +67,20 @@ public sealed class ModelCatalog
     }
 
     /// <summary>
-    /// Paints every configured picture and face at once (during loading, so menus never paint mid-frame). The
-    /// painters only touch their own buffers, so each character is painted on its own core into a scratch scene
-    /// and the results are handed over afterwards.
+    /// Registers every configured picture and face during loading; a renderer paints them on worker threads ahead
+    /// of their first use, so menus never paint mid-frame, and a run without one never paints them.
     /// </summary>
     public void PaintAll(RenderScene scene)
     {
-        var jobs = new List<Action<RenderScene>>();
-        foreach (var s in Skins) jobs.Add(sc => { SurvivorModel.GetAvatarTexture(s, sc); SurvivorModel.GetIconTexture(s, sc); });
+        foreach (var s in Skins) { SurvivorModel.GetAvatarTexture(s, scene); SurvivorModel.GetIconTexture(s, scene); }
         foreach (var n in Nextbots)
-            jobs.Add(sc =>
-            {
-                NextbotModel.GetFaceTexture(n, sc);
-                NextbotModel.GetFlashTexture(n, sc);
-                NextbotModel.GetAvatarTexture(n, sc);
-                NextbotModel.GetIconTexture(n, sc);
-            });
-        foreach (var p in Pets) jobs.Add(sc => PetModel.GetAvatarTexture(p, sc));
-
-        var scratch = new RenderScene[jobs.Count];
-        Parallel.For(0, jobs.Count, i => { scratch[i] = new RenderScene(); jobs[i](scratch[i]); });
-        foreach (var painted in scratch)
-            foreach (var texture in painted.Textures.Values)
-                if (!scene.HasTexture(texture.Id)) scene.AddTexture(texture);
+        {
+            NextbotModel.GetFaceTexture(n, scene);
+            NextbotModel.GetFlashTexture(n, scene);
+            NextbotModel.GetAvatarTexture(n, scene);
+            NextbotModel.GetIconTexture(n, scene);
+        }
+        foreach (var p in Pets) PetModel.GetAvatarTexture(p, scene);
     }
 
     private bool IsModel(string name)

@@ -55,18 +55,21 @@ public static class NextbotModel
     public static TextureAsset GetFaceTexture(DorozadConfigInfor nextbot, RenderScene scene) =>
         TextureCache.Get(scene, ModelNames.FaceOf(nextbot), id => NextbotFacePainter.Paint(nextbot.face, ModelNames.Of(nextbot)).ToTexture(id));
 
-    public static TextureAsset GetFlashTexture(DorozadConfigInfor nextbot, RenderScene scene) =>
-        TextureCache.Get(scene, ModelNames.FlashOf(nextbot), id =>
+    public static TextureAsset GetFlashTexture(DorozadConfigInfor nextbot, RenderScene scene)
+    {
+        var face = GetFaceTexture(nextbot, scene);
+        return TextureCache.Get(scene, ModelNames.FlashOf(nextbot), id =>
         {
-            var face = GetFaceTexture(nextbot, scene);
-            var white = new byte[face.Rgba.Length];
+            var rgba = face.Rgba;
+            var white = new byte[rgba.Length];
             for (int i = 0; i < white.Length; i += 4)
             {
                 white[i] = white[i + 1] = white[i + 2] = 255;
-                white[i + 3] = face.Rgba[i + 3];
+                white[i + 3] = rgba[i + 3];
             }
             return new TextureAsset(id, face.Width, face.Height, white);
         });
+    }
 
     public static TextureAsset GetAvatarTexture(DorozadConfigInfor nextbot, RenderScene scene) =>
         Avatar(nextbot, scene, ModelNames.AvatarOf(nextbot), PortraitPainter.AvatarSize);
@@ -74,9 +77,11 @@ public static class NextbotModel
     public static TextureAsset GetIconTexture(DorozadConfigInfor nextbot, RenderScene scene) =>
         Avatar(nextbot, scene, ModelNames.IconOf(nextbot), PortraitPainter.IconSize);
 
-    private static TextureAsset Avatar(DorozadConfigInfor nextbot, RenderScene scene, string id, int size) =>
-        TextureCache.Get(scene, id, _ =>
-            NextbotFacePainter.PaintAvatar(nextbot.face, TexturePainter.FromTexture(GetFaceTexture(nextbot, scene)), size).ToTexture(id));
+    private static TextureAsset Avatar(DorozadConfigInfor nextbot, RenderScene scene, string id, int size)
+    {
+        var face = GetFaceTexture(nextbot, scene);
+        return TextureCache.Get(scene, id, _ => NextbotFacePainter.PaintAvatar(nextbot.face, TexturePainter.FromTexture(face), size).ToTexture(id));
+    }
 
     /// <summary>A white downward arrow with a dark edge; billboards tint it per nextbot.</summary>
     public static TextureAsset GetIndicatorTexture(RenderScene scene) =>

@@ -65,6 +65,7 @@ internal static partial class ConfigValidator
         ValidateModels(cfg, builtIn, report);
         ValidateLevels(lm, builtIn.levelManagerConfig, report, knownLevels);
         ValidateExtra(cfg.extraFeatureConfig, builtIn.extraFeatureConfig, report);
+        ValidateRewards(cfg, builtIn, report);
     }
 
     private static void ValidateModels(GameConfig cfg, GameConfig builtIn, Reporter report)

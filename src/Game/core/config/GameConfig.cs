@@ -21,5 +21,8 @@ public class GameConfig
     public GameData.FinanceConfig financeConfig = new();
     public GameData.AdTimeConfig adTimeConfig = new();
     public GameData.AdPlacementConfig adPlacementConfig = new();
+    public GameData.HouseAdConfig houseAdConfig = new();
     public ExtraFeatureConfig extraFeatureConfig = new();
+    public GameData.LuckyWheelConfig luckyWheelConfig = new();
+    public GameData.ChestRoomConfig chestRoomConfig = new();
 }

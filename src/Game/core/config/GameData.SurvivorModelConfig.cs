@@ -7,9 +7,14 @@ public partial class GameData
     {
         public List<SurvivorStoreInfor> survivorModelInfors = new();
 
-        /// <summary>The first skin whose model name contains <paramref name="skinNamePart"/>, else the first skin (none only when the list is empty).</summary>
+        /// <summary>
+        /// The skin named <paramref name="skinNamePart"/>, else the first whose model name contains it, else the first
+        /// skin (none only when the list is empty). The exact name wins, so "Grey_Cat" never finds "Grey_Cat_Gold".
+        /// </summary>
         public SurvivorStoreInfor? FindSurvivorModel(string skinNamePart)
         {
+            foreach (var info in survivorModelInfors)
+                if (info.survivorModelPrefab == skinNamePart) return info;
             foreach (var info in survivorModelInfors)
                 if (info.survivorModelPrefab is { } name && name.Contains(skinNamePart, StringComparison.Ordinal)) return info;
             return survivorModelInfors.Count > 0 ? survivorModelInfors[0] : null;

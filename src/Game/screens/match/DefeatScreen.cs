@@ -85,7 +85,8 @@ public sealed class DefeatScreen : UIPanel, IAutoplayPanel
 
     protected override void Update()
     {
-        if (_leaving || reviveVisual is null) return;
+        // The offer waits while its ad plays: a reward that comes after the clock ran out would be lost.
+        if (_leaving || reviveVisual is null || (AdManager.Exists && AdManager.Instance!.IsWatchingFullscreenAds)) return;
         if (reviveVisual.RunReviveOfferTimer() <= 0f) BackToMainScreen();
     }
 

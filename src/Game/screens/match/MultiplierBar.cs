@@ -11,11 +11,23 @@ public sealed class MultiplierBar : Component
     public float startPoint = -300f;
     public float endPoint = 300f;
 
+    private float _travel;
+
+    /// <summary>Held still while the claim's advertisement runs, so it pays the factor the player pressed on.</summary>
+    public bool Held { get; set; }
+
+    protected override void OnEnable()
+    {
+        _travel = Runtime.Clock.Time * moveSpeed;
+        Held = false;
+    }
+
     protected override void Update()
     {
-        if (indicator is null) return;
+        if (indicator is null || Held) return;
+        _travel += Runtime.Clock.DeltaTime * moveSpeed;
         float length = endPoint - startPoint;
-        indicator.AnchoredPosition = new Vector2(PingPong(Runtime.Clock.Time * moveSpeed, length) - endPoint, indicator.AnchoredPosition.Y);
+        indicator.AnchoredPosition = new Vector2(PingPong(_travel, length) - endPoint, indicator.AnchoredPosition.Y);
     }
 
     public int GetMutiplyCoefficient() => FactorAt(indicator?.AnchoredPosition.X ?? 0f);

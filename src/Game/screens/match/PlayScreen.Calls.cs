@@ -62,10 +62,12 @@ public sealed partial class PlayScreen
         screen?.SetActiveAttackButton(show);
     }
 
+    /// <summary>The touch buttons of the hands; keyboard-and-mouse play works them with the mouse buttons instead.</summary>
     public void SetActiveAttackButton(bool active)
     {
-        rightAttackButton?.GameObject.SetActive(active);
-        leftAttackButton?.GameObject.SetActive(active);
+        bool shown = active && !isPlayingByPC;
+        rightAttackButton?.GameObject.SetActive(shown);
+        leftAttackButton?.GameObject.SetActive(shown);
     }
 
     /// <summary>The nextbot player's kill: a jolt, a sound and the view overlay snapping in and back.</summary>

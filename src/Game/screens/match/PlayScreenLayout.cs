@@ -158,7 +158,7 @@ public static class PlayScreenLayout
 
         var help = UiBuild.Rect(body.Transform, "Controls", Bottom, new Vector2(0f, 14f), new Vector2(1640f, 48f));
         MatchIcons.Plate(help, Plate, 20f);
-        UiBuild.Label(UiBuild.Fill(help.Transform, "Text"), "WASD move · Shift sprint · Ctrl crouch · Space jump · click to capture the mouse, then click to attack · Esc frees it", 28f, UiPalette.TextMain);
+        UI.Prompts.BoundText.Attach(UiBuild.Label(UiBuild.Fill(help.Transform, "Text"), "", 28f, UiPalette.TextMain), Input.ControlPrompts.HudLine);
     }
 
     private static void BuildButtons(PlayScreen screen, RectTransform body)
@@ -245,9 +245,10 @@ public static class PlayScreenLayout
         var card = UiBuild.Rect(guide.Transform, "Card", Middle, new Vector2(0f, 40f), new Vector2(1100f, 430f));
         MatchIcons.Plate(card, UiPalette.PanelDark, 36f);
         UiBuild.Label(UiBuild.Rect(card.Transform, "Title", Top, new Vector2(0f, -36f), new Vector2(1000f, 90f)), "HOW TO PLAY", 72f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true);
-        UiBuild.Label(UiBuild.Rect(card.Transform, "Lines", Middle, new Vector2(0f, -45f), new Vector2(980f, 260f)),
-            "Move with <color=#FFC93C>WASD</color>, look with the <color=#FFC93C>mouse</color>\nSprint with <color=#FFC93C>Shift</color>, jump with <color=#FFC93C>Space</color>\nClick to attack", 44f, UiPalette.TextMain);
-        UiBuild.Label(UiBuild.Rect(guide.Transform, "Tap", Bottom, new Vector2(0f, 120f), new Vector2(900f, 60f)), "Click anywhere to continue", 40f, UiPalette.TextDim);
+        UI.Prompts.BoundText.Attach(UiBuild.Label(UiBuild.Rect(card.Transform, "Lines", Middle, new Vector2(0f, -45f), new Vector2(980f, 260f)), "", 44f, UiPalette.TextMain),
+            Input.ControlPrompts.TutorialLines);
+        UI.Prompts.BoundText.Attach(UiBuild.Label(UiBuild.Rect(guide.Transform, "Tap", Bottom, new Vector2(0f, 120f), new Vector2(900f, 60f)), "", 40f, UiPalette.TextDim),
+            Input.ControlPrompts.ContinueLine);
         tutorial.controlGuide = guideButton;
 
         var pointer = UiBuild.Fill(tutorialRect.Transform, "TargetPoint");

@@ -106,6 +106,14 @@ public sealed class PopupHalfTime : UIPanel, IAutoplayPanel
         if (card?.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
     }
 
+    /// <summary>Escape declines the offer, as the close button does.</summary>
+    public override bool OnBackKey()
+    {
+        if (buttonClose is not { IsInteractable: true } close) return false;
+        close.Press();
+        return true;
+    }
+
     public override void RegisterEvent() => buttonClose?.OnClick.Add(ShrinkAllButton);
     public override void UnregisterEvent() => buttonClose?.OnClick.Remove(ShrinkAllButton);
 
@@ -159,13 +167,7 @@ public sealed class PopupHalfTime : UIPanel, IAutoplayPanel
         if (_shrinking) return false;
         if (Gm.data.user.currentMoney < price)
         {
-            // The notification popup is not built yet; the message shows on this popup for the same time.
-            if (messageText is not null)
-            {
-                messageText.Content = "Not enough money";
-                Runtime.Tweens.KillAll(messageText);
-                Runtime.Tweens.DelayedCall(MessageSeconds, () => messageText.Content = "").SetTarget(messageText);
-            }
+            Meta.PopupNotification.Show("Not enough money", MessageSeconds);
             return false;
         }
         Gm.SpendMoney(price);

@@ -49,16 +49,27 @@ public sealed class SkinProgress : QnBehaviour
         _numberOfLevelToGetSkin = GetNumberOfLevelsToGetSkin();
     }
 
-    /// <summary>Shows the skin being earned (its drawn portrait, coloured by the skin's name).</summary>
+    /// <summary>The skin being earned as a live model on the preview stage, over its portrait.</summary>
+    public Image? skinModel;
+
+    /// <summary>Shows the skin being earned: the turning model, with its portrait underneath for a skin without one.</summary>
     public void SetSkinPreview(string? skinName)
     {
         if (skinPreview is not null) MatchPortraits.PaintSurvivor(skinPreview.RectTransform, skinName);
+        if (skinModel is null || skinName is null) return;
+        var stage = Meta.PreviewStage.For(Runtime);
+        stage.ShowSkin(skinName);
+        skinModel.Sprite = stage.CloseUpTexture.Id;
+        bool model = stage.ShownSkin is not null;
+        skinModel.GameObject.SetActive(model);
+        skinPreview?.GameObject.SetActive(!model);
     }
 
     public bool IsSkinAchievable() => _currentNumberOfLevelPassed >= _numberOfLevelToGetSkin;
 
     protected override void OnEnable()
     {
+        if (skinModel is not null) Meta.PreviewStage.For(Runtime).SetVisible(true, closeUp: true);
         int n = Math.Max(1, _numberOfLevelToGetSkin);
         float before = (float)_currentNumberOfLevelPassed / n;
         if (skinCover is not null) skinCover.FillAmount = 1f - before;
@@ -83,6 +94,7 @@ public sealed class SkinProgress : QnBehaviour
 
     protected override void OnDisable()
     {
+        if (skinModel is not null && Runtime.Singletons.Get(typeof(Meta.PreviewStage)) is Meta.PreviewStage { IsDestroyed: false } stage) stage.SetVisible(false);
         Runtime.Tweens.KillAll(this);
         if (skinCover is not null) Runtime.Tweens.KillAll(skinCover);
         if (progressFill is not null) Runtime.Tweens.KillAll(progressFill);
@@ -96,8 +108,9 @@ public sealed class SkinProgress : QnBehaviour
     public void CheckIfFulfillTheTarget()
     {
         if (!IsSkinAchievable()) return;
-        // The skin offer popup is not built yet: the offer is logged, and the target moves on as it would.
+        // The offer popup decides whether the player takes the skin; the target moves on either way.
         Runtime.Log.Info("offer: skin " + _currentSelectedSkinName + " is ready to take");
+        Meta.PopupOfferItem.Show(_currentSelectedSkinName);
         Gm.CompleteSkinOffer();
         _currentNumberOfLevelPassed = 0;
         _numberOfOfferTime = Gm.data.victory.offerCount;

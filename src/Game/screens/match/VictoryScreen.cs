@@ -143,7 +143,9 @@ public sealed class VictoryScreen : UIPanel, IAutoplayPanel
     public void OnButtonClaimMultiple()
     {
         if (_claimed) return;
-        SessionController.Instance!.ShowRewardAds(Cfg.gameCfg.adPlacementConfig.GetRewardAdsPlacement(Cfg.gameCfg.adPlacementConfig.multiplyAds), ClaimMultipliedReward);
+        if (multipliersBar is not null) multipliersBar.Held = true;
+        SessionController.Instance!.ShowRewardAds(Cfg.gameCfg.adPlacementConfig.GetRewardAdsPlacement(Cfg.gameCfg.adPlacementConfig.multiplyAds),
+            ClaimMultipliedReward, onFinish: () => { if (multipliersBar is not null) multipliersBar.Held = false; });
     }
 
     /// <summary>Pays the factor under the indicator at this moment times the reward, instead of the reward.</summary>
@@ -166,15 +168,23 @@ public sealed class VictoryScreen : UIPanel, IAutoplayPanel
         ShowLeaderboardAndGoBackToMainScreen();
     }
 
+    /// <summary>Seconds the leaderboard popup stays over the lobby after a victory.</summary>
+    public const float LeaderboardSeconds = 5f;
+
+    /// <summary>
+    /// The leaderboard points are credited and saved with the coins; once the wallet has counted up, the next
+    /// level loads, the lobby shows and the leaderboard popup climbs over it.
+    /// </summary>
     private void ShowLeaderboardAndGoBackToMainScreen()
     {
-        // The leaderboard popup is not built yet; its gain is logged so the figure can be checked.
-        Runtime.Log.Info("leaderboard: +" + (Cfg.gameCfg.extraFeatureConfig.baseScoreGainEachLevel + _bonusActionPoint));
+        var gain = Gm.AddLeaderboardScore(Cfg.gameCfg.extraFeatureConfig.baseScoreGainEachLevel + _bonusActionPoint);
+        Runtime.Log.Info("leaderboard: +" + gain.Points + ", score " + gain.NewScore);
         Invoke(() =>
         {
             Close();
             MatchFlow.ContinueAfterVictory();
             Meta.MainScreen.Show();
+            Meta.PopupLeaderboard.Show(gain, LeaderboardSeconds);
         }, PayoutSeconds);
     }
 

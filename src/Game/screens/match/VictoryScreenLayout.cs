@@ -37,6 +37,11 @@ public static class VictoryScreenLayout
         var pic = UiBuild.Rect(frame.Transform, "Avatar", ScreenKit.Middle, Vector2.Zero, new Vector2(312f, 312f));
         progress.skinPreview = MatchIcons.Plate(pic, Color.Hex("#3A3350"), 20f);
         MatchPortraits.Build(pic);
+        var model = UiBuild.Panel(UiBuild.Rect(frame.Transform, "Model", ScreenKit.Middle, Vector2.Zero, new Vector2(312f, 312f)), Color.White);
+        model.PreserveAspect = true;
+        model.RaycastTarget = false;
+        model.GameObject.SetActive(false);
+        progress.skinModel = model;
         var cover = MatchIcons.Plate(UiBuild.Fill(frame.Transform, "Cover", 14f), Color.Hex("#0E0B14E6"), 20f);
         cover.Type = ImageType.Filled;
         cover.FillMethod = FillMethod.Vertical;

@@ -2,42 +2,36 @@ using System.Numerics;
 using Dorozad.Core;
 using Dorozad.Engine;
 using Dorozad.UI;
-using Dorozad.Services;
 
 namespace Dorozad.Screens.Meta;
 
 /// <summary>
-/// The lobby proper: the title, coins, the level and keys, Play, and the buttons of the meta-game zones. Zones
-/// whose screens are still to come open their placeholder panels.
+/// The lobby proper: the title, coins, Play, the two stat upgrades and the meta-game zones (progress, support,
+/// util) with the shop, chest room, leaderboard and daily reward buttons.
 /// </summary>
 public sealed class FirstScreen : QnBehaviour
 {
-    private const int KeySlots = 3;
-
     public Button playButton = null!;
     public Button shopButton = null!;
-    public Button luckyWheelButton = null!;
     public Button chestRoomButton = null!;
     public Button leaderboardButton = null!;
     public Button dailyRewardButton = null!;
-    public Button giftButton = null!;
+    public DailyRewardButton dailyReward = null!;
     public Button bonusButton = null!;
-    public Button settingButton = null!;
-    public Button noAdsButton = null!;
+    public CurrentProgressZone currentProgressZone = null!;
+    public SupportZone supportZone = null!;
+    public UtilZone utilZone = null!;
+    public UpgradeStatButton upgradeSpeedButton = null!;
+    public UpgradeStatButton upgradeAtkSpeedButton = null!;
 
     private MainScreen _owner = null!;
-    private Text _levelText = null!;
     private Text _playHint = null!;
     private Text _moneyText = null!;
-    private Text _giftTimerText = null!;
-    private GameObject _giftTimerBadge = null!;
-    private GameObject _luckyWheelReady = null!;
-    private GameObject _giftReady = null!;
-    private GameObject _bonusReady = null!;
-    private readonly List<Image> _keySlots = new();
+    private GameObject _chestRoomReady = null!;
     private bool _initOnce;
+    private bool _listensToMoney;
 
-    public string LevelText => _levelText.Content;
+    public string LevelText => currentProgressZone.currentLevelText.Content;
     public string MoneyText => _moneyText.Content;
 
     public void SetVisible(bool on) => GameObject.SetActive(on);
@@ -60,78 +54,103 @@ public sealed class FirstScreen : QnBehaviour
     protected override void OnEnable()
     {
         if (GameManager.Instance is null) return;
-        RefreshProgress();
-        RefreshMoney(true);
+        SetActiveAllElement(true);
+        _chestRoomReady.SetActive(currentProgressZone.CheckKeyFull());
         ShowIfUnplayable();
-        Evm.OnMoneyChange.Add(RefreshMoney);
-        noAdsButton.GameObject.SetActive(!Gm.data.user.purchasedNoAds);
         if (!_initOnce)
         {
             _initOnce = true;
             CheckOfflineIncome();
         }
+        _listensToMoney = Gm.data.user.tutLevel > 0;
+        if (_listensToMoney) Evm.OnMoneyChange.Add(UpdateUpgradeButtonUI);
     }
 
     protected override void OnDisable()
     {
-        if (EventGlobalManager.Exists) Evm.OnMoneyChange.Remove(RefreshMoney);
+        if (!GameManager.Exists) return;
+        SetActiveAllElement(false);
+        if (_listensToMoney && EventGlobalManager.Exists) Evm.OnMoneyChange.Remove(UpdateUpgradeButtonUI);
+        _listensToMoney = false;
     }
 
-    protected override void Update()
+    /// <summary>The three zones; the upgrades only once the first tutorial level is behind the player.</summary>
+    public void SetActiveAllElement(bool on)
     {
-        if (GameManager.Instance is null) return;
-        var user = Gm.data.user;
-        bool giftReady = user.giftTimer <= 0f;
-        _giftReady.SetActive(giftReady);
-        _giftTimerBadge.SetActive(!giftReady);
-        if (!giftReady)
+        currentProgressZone.GameObject.SetActive(on);
+        supportZone.GameObject.SetActive(on);
+        utilZone.GameObject.SetActive(on);
+        bool upgrades = on && GameManager.Instance?.data is { user.tutLevel: > 0 };
+        upgradeSpeedButton.GameObject.SetActive(upgrades);
+        upgradeAtkSpeedButton.GameObject.SetActive(upgrades);
+    }
+
+    public void UpdateUpgradeButtonUI(bool _)
+    {
+        upgradeSpeedButton.UpdateInforOnUI();
+        upgradeAtkSpeedButton.UpdateInforOnUI();
+    }
+
+    /// <summary>
+    /// The bot's pick in the lobby: a reward that waits (the gift, today's calendar day, the free spin or a spin
+    /// box, a full key bar for the chest room), else an affordable item in the shop, else an upgrade, else Play.
+    /// A level picked on the command line is played at once, leaving the saved progress alone, and the tutorial
+    /// levels are played straight through.
+    /// </summary>
+    private const int AutoplayBonusPotions = 3;
+
+    public Button AutoplayChoice()
+    {
+        if (GameContext.Current?.StartRegularLevel is null && !MainScreen.IsTutorialPlaying && AutoplayReward() is { } reward) return reward;
+        if (AutoplayShopping.ItemToBuy(Gm) is not null) return shopButton;
+        if (AutoplayShopping.UpgradeToBuy(Gm) is { } stat)
         {
-            int s = (int)user.giftTimer;
-            _giftTimerText.Content = string.Format("{0:00}:{1:00}", s / 60, s % 60);
+            var button = stat == StatsType.Speed ? upgradeSpeedButton : upgradeAtkSpeedButton;
+            if (button.GameObject.ActiveInHierarchy) return button.upgradeButton;
         }
-        _luckyWheelReady.SetActive(LuckyWheelReady(user));
-        _bonusReady.SetActive(Gm.data.orvoPoison.currentPotionNumber > 0);
+        // A few potions saved up are fed in the bonus, which the bot leaves once they are gone.
+        if (Gm.PotionCount >= AutoplayBonusPotions) return bonusButton;
+        return playButton;
     }
 
-    private bool LuckyWheelReady(UserData user)
+    private Button? AutoplayReward()
     {
-        var now = GameContext.Current?.Now() ?? DateTime.Now;
-        if ((user.spinAvailableTime - now).TotalSeconds <= 0) return true;
-        if (user.spinCounter <= 4) return false;
-        for (int i = 0; i < user.spinCounter / 5 && i < user.spinBoxUnboxStatus.Length; i++)
-            if (!user.spinBoxUnboxStatus[i]) return true;
-        return false;
+        if (Gm.IsGiftReady) return supportZone.buttonGift;
+        if (Gm.IsDailyRewardClaimable) return dailyRewardButton;
+        if (Gm.IsLuckyWheelReady) return supportZone.buttonLuckyWheel;
+        if (Gm.IsChestRoomReady) return chestRoomButton;
+        return null;
     }
 
-    private void RefreshProgress()
-    {
-        var user = Gm.data.user;
-        _levelText.Content = "LEVEL " + (user.level + user.tutLevel + 1);
-        for (int i = 0; i < _keySlots.Count; i++)
-            _keySlots[i].Color = i < user.currentKeyCollected ? Color.White : new Color(1f, 1f, 1f, 0.18f);
-    }
-
-    private void RefreshMoney(bool _) => _moneyText.Content = Utils.ToFormatString(Gm.data.user.currentMoney);
-
-    /// <summary>Coins earned while away: the popup opens once per run, after the player was gone long enough.</summary>
+    /// <summary>
+    /// Coins earned while away: the popup opens once per run, after the player was gone long enough (a clock set
+    /// back pays nothing). A few seconds away earn nothing, and a popup offering 0 coins would only be in the way.
+    /// </summary>
     private void CheckOfflineIncome()
     {
-        var now = GameContext.Current?.Now() ?? DateTime.Now;
-        var away = now - Gm.data.user.lastTimeLogOut;
-        if (away <= TimeSpan.Zero) return;
-        var finance = Cfg.gameCfg.financeConfig;
-        if (away.TotalMinutes < finance.minOfflineIntervalMinutes) return;
-        int income = finance.OfflineIncomeByMinute((float)away.TotalMinutes);
-        // A few seconds away earn nothing; a popup offering 0 coins would only be in the way.
+        int income = Gm.OfflineIncomeDue();
         if (income <= 0) return;
         Runtime.Log.Info("offline income: " + income);
-        GUIManager.Instance?.NewPanel(UiPanelType.PopupOfflineIncome).OnAppear();
+        GUIManager.Instance?.AddPopupQueue(() => PopupOfflineIncome.Show(income));
     }
 
-    private static void Open(UiPanelType type)
+    /// <summary>The chest room opens with a full key bar; before that the button says how many keys are missing.</summary>
+    public void OpenChestRoom()
     {
         AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        GUIManager.Instance?.NewPanel(type).OnAppear();
+        if (Gm.IsChestRoomReady)
+        {
+            ChestroomScreen.Show();
+            return;
+        }
+        int held = Gm.data.user.currentKeyCollected;
+        PopupNotification.Show($"Find {GameManager.MaxChestRoomKeys} keys in the levels to open the chest room ({held}/{GameManager.MaxChestRoomKeys})", 3f);
+    }
+
+    public void OpenLeaderboard()
+    {
+        AudioFx.AudioAssistant.Shot(TypeSound.Button);
+        LeaderboardScreen.Show();
     }
 
     internal static FirstScreen Build(Transform parent, MainScreen owner)
@@ -147,20 +166,7 @@ public sealed class FirstScreen : QnBehaviour
         var tagline = UiBuild.Rect(rect.Transform, "Tagline", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(1100f, 60f));
         UiBuild.Label(tagline, "Run from them - or become one.", 44f, UiPalette.TextDim);
 
-        // Progress zone: the level and the keys toward the chest room.
-        var progress = UiBuild.Rect(rect.Transform, "ProgressZone", new Vector2(0f, 1f), new Vector2(56f, -48f), new Vector2(420f, 170f));
-        UiBuild.Panel(progress, UiPalette.PanelDark, 28f);
-        s._levelText = UiBuild.Label(UiBuild.Rect(progress.Transform, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(380f, 76f)), "LEVEL 1", 60f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
-        string key = MenuPictures.Key(rt);
-        for (int i = 0; i < KeySlots; i++)
-        {
-            var slot = UiBuild.Rect(progress.Transform, "Key" + i, new Vector2(0.5f, 0f), new Vector2((i - 1) * 100f, 14f), new Vector2(72f, 72f));
-            var img = UiBuild.Panel(slot, Color.White);
-            img.Sprite = key;
-            img.PreserveAspect = true;
-            img.RaycastTarget = false;
-            s._keySlots.Add(img);
-        }
+        s.currentProgressZone = CurrentProgressZone.Build(rect.Transform);
 
         // Coins.
         var coins = UiBuild.Rect(rect.Transform, "Coins", new Vector2(1f, 1f), new Vector2(-56f, -48f), new Vector2(420f, 110f));
@@ -170,6 +176,7 @@ public sealed class FirstScreen : QnBehaviour
         coinImg.Sprite = MenuPictures.Coin(rt);
         coinImg.RaycastTarget = false;
         s._moneyText = UiBuild.Label(UiBuild.Rect(coins.Transform, "Money", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(290f, 90f)), "0", 60f, UiPalette.Gold, TextAnchor.MiddleRight, bold: true);
+        s._moneyText.GameObject.AddComponent<MoneyTween>().moneyText = s._moneyText;
 
         // Play.
         var play = UiBuild.Rect(rect.Transform, "Play", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(600f, 190f));
@@ -177,32 +184,46 @@ public sealed class FirstScreen : QnBehaviour
         var hint = UiBuild.Rect(rect.Transform, "PlayHint", new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(1100f, 100f));
         s._playHint = UiBuild.Label(hint, "Pick your side for the next match", 36f, UiPalette.TextDim);
 
-        // Zones down the sides.
+        // Stat upgrades under Play.
+        s.upgradeSpeedButton = UpgradeStatButton.Build(rect.Transform, StatsType.Speed, new Vector2(0.5f, 0f), new Vector2(-180f, 40f));
+        s.upgradeAtkSpeedButton = UpgradeStatButton.Build(rect.Transform, StatsType.AtkSpeed, new Vector2(0.5f, 0f), new Vector2(180f, 40f));
+
+        // Buttons down the sides; the zones group theirs.
         var size = new Vector2(400f, 112f);
-        Button Side(string name, string label, float ax, float x, float y, Action click) =>
-            UiBuild.Button(UiBuild.Rect(rect.Transform, name, new Vector2(ax, 0.5f), new Vector2(x, y), size), label, UiPalette.PanelLight, 44f, click);
-        s.shopButton = Side("Shop", "SHOP", 0f, 56f, 120f, owner.ShowShop);
-        s.luckyWheelButton = Side("LuckyWheel", "LUCKY WHEEL", 0f, 56f, -20f, () => Open(UiPanelType.LuckyWheelScreen));
-        s.chestRoomButton = Side("ChestRoom", "CHEST ROOM", 0f, 56f, -160f, () => Open(UiPanelType.ChestroomScreen));
-        s.leaderboardButton = Side("Leaderboard", "LEADERBOARD", 1f, -56f, 120f, () => Open(UiPanelType.LeaderboardScreen));
-        s.dailyRewardButton = Side("DailyReward", "DAILY REWARD", 1f, -56f, -20f, () => Open(UiPanelType.PopupDailyReward));
-        s.giftButton = Side("Gift", "GIFT", 1f, -56f, -160f, () => Open(UiPanelType.PopupGift));
-        s._luckyWheelReady = ReadyMarker(s.luckyWheelButton);
-        s._giftReady = ReadyMarker(s.giftButton);
+        Button Side(Transform under, string name, string label, float ax, float x, float y, Action? click = null) =>
+            UiBuild.Button(UiBuild.Rect(under, name, new Vector2(ax, 0.5f), new Vector2(x, y), size), label, UiPalette.PanelLight, 44f, click);
+        s.shopButton = Side(rect.Transform, "Shop", "SHOP", 0f, 56f, 120f, owner.ShowShop);
+        s.chestRoomButton = Side(rect.Transform, "ChestRoom", "CHEST ROOM", 0f, 56f, -160f, s.OpenChestRoom);
+        s._chestRoomReady = ReadyMarker(s.chestRoomButton);
+        s.leaderboardButton = Side(rect.Transform, "Leaderboard", "LEADERBOARD", 1f, -56f, 120f, s.OpenLeaderboard);
+        s.dailyRewardButton = Side(rect.Transform, "DailyReward", "DAILY REWARD", 1f, -56f, -20f);
+        s.dailyReward = s.dailyRewardButton.GameObject.AddComponent<DailyRewardButton>();
+        s.dailyReward.button = s.dailyRewardButton;
+        s.dailyReward.notif = ReadyMarker(s.dailyRewardButton);
 
-        var badge = UiBuild.Rect(s.giftButton.Transform, "Timer", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(120f, 56f));
+        var support = UiBuild.Fill(rect.Transform, "SupportZone");
+        var sz = support.GameObject.AddComponent<SupportZone>();
+        sz.buttonLuckyWheel = Side(support.Transform, "LuckyWheel", "LUCKY WHEEL", 0f, 56f, -20f);
+        sz.buttonGift = Side(support.Transform, "Gift", "GIFT", 1f, -56f, -160f);
+        sz.buttonLuckyWheelReadyNoti = ReadyMarker(sz.buttonLuckyWheel);
+        sz.buttonGiftReadyNoti = ReadyMarker(sz.buttonGift);
+        var badge = UiBuild.Rect(sz.buttonGift.Transform, "Timer", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(120f, 56f));
         UiBuild.Panel(badge, UiPalette.Backdrop, 20f).RaycastTarget = false;
-        s._giftTimerText = UiBuild.Label(UiBuild.Fill(badge.Transform, "Text"), "", 32f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true);
-        s._giftTimerBadge = badge.GameObject;
-
-        // Bottom row: the bonus game on the left, settings and no-ads on the right.
-        var bonus = UiBuild.Rect(rect.Transform, "Bonus", new Vector2(0f, 0f), new Vector2(56f, 48f), size);
+        sz.giftTimerText = UiBuild.Label(UiBuild.Fill(badge.Transform, "Text"), "", 32f, UiPalette.Gold, TextAnchor.MiddleCenter, bold: true);
+        sz.giftTimerBadge = badge.GameObject;
+        var bonus = UiBuild.Rect(support.Transform, "Bonus", new Vector2(0f, 0f), new Vector2(56f, 48f), size);
         s.bonusButton = UiBuild.Button(bonus, "POISON BONUS", UiPalette.AccentSoft, 44f, owner.SwitchPlayMode);
-        s._bonusReady = ReadyMarker(s.bonusButton);
-        var setting = UiBuild.Rect(rect.Transform, "Setting", new Vector2(1f, 0f), new Vector2(-56f, 48f), new Vector2(280f, 112f));
-        s.settingButton = UiBuild.Button(setting, "SETTINGS", UiPalette.PanelLight, 44f, () => Open(UiPanelType.PopupSetting));
-        var noAds = UiBuild.Rect(rect.Transform, "NoAds", new Vector2(1f, 0f), new Vector2(-360f, 48f), new Vector2(240f, 112f));
-        s.noAdsButton = UiBuild.Button(noAds, "NO ADS", UiPalette.PanelLight, 44f, () => Open(UiPanelType.PopupOfferNoAds));
+        sz.buttonPoisonReadyNoti = ReadyMarker(s.bonusButton);
+        s.supportZone = sz;
+
+        var util = UiBuild.Fill(rect.Transform, "UtilZone");
+        var uz = util.GameObject.AddComponent<UtilZone>();
+        var setting = UiBuild.Rect(util.Transform, "Setting", new Vector2(1f, 0f), new Vector2(-56f, 48f), new Vector2(340f, 112f));
+        uz.buttonSetting = UiBuild.Button(setting, "SETTINGS", UiPalette.PanelLight, 40f, null, UiIcons.Gear);
+        var noAds = UiBuild.Rect(util.Transform, "NoAds", new Vector2(1f, 0f), new Vector2(-56f, 180f), new Vector2(340f, 112f));
+        uz.buttonNoAds = UiBuild.Button(noAds, "NO ADS", UiPalette.PanelLight, 44f);
+        s.utilZone = uz;
+        Settings.SettingsEntry.Build(rect.Transform);
         return s;
     }
 

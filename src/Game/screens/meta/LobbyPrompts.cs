@@ -1,14 +1,19 @@
-using Dorozad.Engine;
+using Dorozad.UI;
 
 namespace Dorozad.Screens.Meta;
 
-/// <summary>
-/// What the lobby does when the game manager says the timed gift is ready or a rating is due. Until the gift and
-/// rate popups exist each is only logged.
-/// </summary>
+/// <summary>What the lobby does when the game manager says the timed gift is ready or a rating is due.</summary>
 public static class LobbyPrompts
 {
-    public static void OfferGift() => Runtime.Current?.Log.Info("gift: the timed gift is ready");
+    /// <summary>The gift popup, once whatever popup is open has closed, if the lobby still shows by then.</summary>
+    public static void OfferGift()
+    {
+        if (!GUIManager.Exists) return;
+        GUIManager.Instance!.AddPopupQueue(() =>
+        {
+            if (MainScreen.IsInLobby) PopupGift.Show();
+        });
+    }
 
-    public static void AskForRating() => Runtime.Current?.Log.Info("rate: the rate-us prompt is due");
+    public static void AskForRating() => PopupRate.Show();
 }

@@ -176,7 +176,7 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
     public void ShowShop()
     {
         AudioFx.AudioAssistant.Shot(TypeSound.Button);
-        GUIManager.Instance?.NewPanel(UiPanelType.ShopScreen).OnAppear();
+        ShopScreen.Show();
     }
 
     /// <summary>The poison bonus: its scene loads behind the loading screen and opens the poison screen.</summary>
@@ -190,7 +190,7 @@ public sealed class MainScreen : UIPanel, IAutoplayPanel
 
     public Button? AutoplayChoice() => _currentPhase switch
     {
-        MainScreenPhase.FirstScreen when firstScreen.GameObject.ActiveSelf => firstScreen.playButton,
+        MainScreenPhase.FirstScreen when firstScreen.GameObject.ActiveSelf => firstScreen.AutoplayChoice(),
         MainScreenPhase.RoleSelectScreen => GameContext.Current?.Autoplay == GameRole.Dorozad
             ? roleSelectScreen.buttonSelectDorozad.chooseDorozadButton
             : roleSelectScreen.buttonSelectSurvivor.chooseSurvivorButton,

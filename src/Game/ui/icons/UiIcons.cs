@@ -131,7 +131,7 @@ public static class UiIcons
         foreach (var (id, paint) in All)
         {
             if (scene.HasTexture(id)) continue;
-            scene.AddTexture(new TextureAsset(id, Size, Size, paint(new IconCanvas(Size)).Render()));
+            scene.AddTexture(TextureAsset.Deferred(id, () => new TextureAsset(id, Size, Size, paint(new IconCanvas(Size)).Render())));
         }
     }
 

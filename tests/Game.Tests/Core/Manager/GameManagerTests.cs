@@ -119,7 +119,9 @@ public class GameManagerCounterTests
     {
         var run = new GameRun().Ready();
         var gm = run.Gm;
-        int prompts() => run.Log.Lines.Count(l => l.Contains("rate-us prompt"));
+        int due = 0;
+        gm.RatePromptDue.Add(() => due++);
+        int prompts() => due;
 
         gm.CheckIfShouldShowRatePopUp();
         gm.CheckIfShouldShowRatePopUp();
@@ -141,14 +143,20 @@ public class GameManagerCounterTests
     }
 
     [Fact]
-    public void Skin_lookups_take_the_first_entry_whose_name_contains_the_request()
+    public void Skin_lookups_match_whole_names_so_a_name_inside_another_never_picks_the_other()
     {
         var run = new GameRun().Ready();
         var skins = run.Gm.data.store.skinUnlockInfors;
-        skins.Insert(0, new SkinUnlockInfor("Cat_Extra", false, 0, false));
+        skins.Insert(0, new SkinUnlockInfor("Pink_Bunny_Gold", false, 0, false));
 
-        run.Gm.UnlockSkin("Cat", true);
-        Assert.True(skins[0].unlocked);
+        run.Gm.UnlockSkin("Pink_Bunny", true);
+        Assert.False(skins[0].unlocked);
+        Assert.True(run.Gm.IsSkinUnlock("Pink_Bunny"));
+        run.Gm.UnlockSkin("Bunny", true); // part of a name is no name
+        Assert.False(skins.Exists(s => s.name == "Bunny"));
+        Assert.Equal("Pink_Bunny", run.Gm.GetSkinStoreInfor("Pink_Bunny")!.survivorModelPrefab);
+        Assert.Null(run.Gm.GetSkinStoreInfor("Bunny"));
+        Assert.Null(run.Gm.GetPetStoreInfor("Kitten"));
         Assert.False(run.Gm.IsSkinUnlock("No_Such_Skin"));
         Assert.Equal("None", new Func<string>(() => { run.Gm.UnequipAllSkin(); return run.Gm.HasPlayerEquipedAnySkin(); })());
     }

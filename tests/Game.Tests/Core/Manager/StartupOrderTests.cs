@@ -14,10 +14,10 @@ public class StartupOrderTests
         var order = new List<Component>();
         managers.GetComponents(order);
         Assert.Equal(
-            ["ConfigManager", "EventGlobalManager", "LoadingManager", "GameServices", "RemoteConfigManager",
-             "PushNotificationManager", "SessionController", "IAPManager", "GUIManager", "AudioAssistant", "GameManager"],
+            ["ConfigManager", "EventGlobalManager", "SettingsManager", "MenuNavigator", "LoadingManager", "GameServices", "RemoteConfigManager",
+             "PushNotificationManager", "AdManager", "SessionController", "IAPManager", "GUIManager", "AudioAssistant", "GameManager"],
             // The audio's own parts (its soundscape, the chase layer) follow the managers.
-            order.Select(c => c.GetType().Name).Take(11));
+            order.Select(c => c.GetType().Name).Take(14));
 
         var outcomes = new List<MatchOutcome>();
         MatchFlow.EnsureSignal().Add(outcomes.Add);

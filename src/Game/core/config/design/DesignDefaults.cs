@@ -49,6 +49,7 @@ internal static partial class DesignDefaults
         equipment.grabPackArm = "Arm_GrabPack";
 
         cfg.extraFeatureConfig = CreateExtraFeatures();
+        cfg.luckyWheelConfig = CreateLuckyWheel();
         return cfg;
     }
 

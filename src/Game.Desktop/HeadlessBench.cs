@@ -1,0 +1,28 @@
+using System.Globalization;
+using Dorozad.Engine;
+using Dorozad.Match;
+
+namespace Dorozad.Desktop;
+
+/// <summary>The bench lines of a headless autoplayed run: how much faster than real time it simulated, and at what cost.</summary>
+internal static class HeadlessBench
+{
+    /// <param name="cpu">Processor time the whole process spent during the run: steadier than the wall clock on a busy machine.</param>
+    public static void Print(TimeSpan startup, TimeSpan run, TimeSpan cpu, HeadlessHost host, int framesBefore, IReadOnlyList<MatchOutcome> outcomes)
+    {
+        int frames = host.FramesRun - framesBefore;
+        double simulated = frames * (double)host.FrameSeconds;
+        double matchSeconds = outcomes.Sum(o => (double)o.MatchSeconds);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "bench: headless start-up {0:0} ms, then {1:0} ms (processor {2:0} ms) for {3} frames ({4:0.0} s of game time, {5:0.0} s in matches): {6:0}x real time",
+            startup.TotalMilliseconds, run.TotalMilliseconds, cpu.TotalMilliseconds, frames, simulated, matchSeconds, simulated / Math.Max(1e-9, run.TotalSeconds)));
+        if (host.Stats is { } stats)
+        {
+            Console.WriteLine(stats.Summary("match frames"));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "bench: the match frames' updates take {0:0} ms in all; the rest of the run (countdown, menus, the next level's build) {1:0} ms",
+                stats.UpdateTotalMilliseconds, run.TotalMilliseconds - stats.UpdateTotalMilliseconds));
+        }
+        Console.WriteLine(BenchReport.Memory());
+    }
+}
