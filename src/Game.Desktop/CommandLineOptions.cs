@@ -47,6 +47,9 @@ public sealed class CommandLineOptions
     public int? Balance { get; private set; }
     public string? BalanceOut { get; private set; }
 
+    /// <summary>Worker processes the lab runs at once, or none for one per core.</summary>
+    public int? BalanceWorkers { get; private set; }
+
     /// <summary>Set in the lab's worker processes: print the match's figures for the lab.</summary>
     public bool BalanceWorker { get; private set; }
 
@@ -68,6 +71,7 @@ public sealed class CommandLineOptions
         "  --skill SKILL          how well the bot plays: novice, regular (default) or expert\n" +
         "  --balance N            play N seeded matches per regular level and role in parallel, write a report\n" +
         "  --balance-out DIR      the report's folder (default: balance-<skill>-seed<N> here)\n" +
+        "  --balance-workers N    matches the lab plays at once (default: one per core)\n" +
         "  --on-screen-controls   show the on-screen jump, sprint and crouch buttons in matches\n" +
         "  --debug-tools          developer buttons in matches: instant win, free buffs\n" +
         "  --help                 show this text";
@@ -111,6 +115,9 @@ public sealed class CommandLineOptions
                     if (!TakeText(args, ref i, a, out var outDir, out error)) return null;
                     o.BalanceOut = outDir; break;
                 case "--balance-worker": o.BalanceWorker = true; break;
+                case "--balance-workers":
+                    if (!TakeInt(args, ref i, a, 1, out int workers, out error)) return null;
+                    o.BalanceWorkers = workers; break;
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out int level, out error)) return null;
                     o.Level = level; break;
@@ -143,6 +150,7 @@ public sealed class CommandLineOptions
         if (o.Balance is not null && (o.Autoplay is not null || o.Matches is not null || o.Level is not null))
         { error = "--balance plays every level and role itself; drop --autoplay, --matches and --level"; return null; }
         if (o.BalanceOut is not null && o.Balance is null) { error = "--balance-out needs --balance"; return null; }
+        if (o.BalanceWorkers is not null && o.Balance is null) { error = "--balance-workers needs --balance"; return null; }
         if (o.BalanceWorker && (!o.Headless || o.Autoplay is null || o.Level is null)) { error = "--balance-worker needs --headless, --autoplay and --level"; return null; }
         if (o.Headless && o.ScreenshotPath is not null) { error = "--screenshot needs a window; drop --headless"; return null; }
         if (o.RecordAudioPath is not null && !o.Headless) { error = "--record-audio needs --headless (the window plays its sound aloud)"; return null; }

@@ -23,7 +23,7 @@ if (options.Balance is int balance)
     // The lab is seeded like any run, from 1 unless told, so that two labs compare match for match.
     int labSeed = options.SeedGiven ? options.Seed : 1;
     return BalanceLab.Run(new BalanceLab.Options(balance, options.Skill, labSeed, options.BalanceOut ?? BalanceLab.DefaultOutDir(options.Skill, labSeed),
-        ContentLocator.FindContentRoot(), Environment.ProcessorCount), Console.WriteLine);
+        ContentLocator.FindContentRoot(), options.BalanceWorkers ?? Environment.ProcessorCount), Console.WriteLine);
 }
 var contentRoot = ContentLocator.FindContentRoot();
 if (options.Level is int asked && RegularLevelCount(contentRoot) is var levels && asked > levels)

@@ -71,6 +71,7 @@ internal sealed class HunterGoals : IRoleGoals
         return _explorer.Next(_knowledge, surface, pos, Nowhere, _skillRng, out target);
     }
 
+    /// <summary>A swing at a survivor in reach that the bot has seen and reacted to.</summary>
     public bool ShouldAttack(Level level, Vector3 pos) =>
-        level.Roster.Survivors.Any(s => s.IsAlive && s.GameObject.ActiveInHierarchy && Vector3.Distance(s.CurrentPosition, pos) < Reach);
+        level.Roster.Survivors.Any(s => s.IsAlive && s.GameObject.ActiveInHierarchy && Vector3.Distance(s.CurrentPosition, pos) < Reach && _knowledge.ReactsTo(s));
 }

@@ -14,6 +14,19 @@ public sealed partial class DorozadBehaviourController
     public const float SwingWindup = 0.25f;
     public const float SwingWindow = 0.25f;
 
+    /// <summary>
+    /// Flat distance at which the live window catches the prey the nextbot is after: the front of its attack area
+    /// plus a body's girth, so that prey it has reached is caught even when the swing's box, turned with the
+    /// walk, misses it.
+    /// </summary>
+    public const float CatchReach = 1.9f;
+
+    /// <summary>Flat distance at which the nextbot runs into prey it has not seen (behind it, or invisible): bodies touching.</summary>
+    public const float TouchReach = 1.1f;
+
+    /// <summary>How much higher or lower than the nextbot's feet prey can be and still be within its reach.</summary>
+    private const float ReachHeight = 1.2f;
+
     private readonly Collider[] _struck = new Collider[16];
     private Routine? _swing;
     private bool _swingLive;
@@ -55,8 +68,9 @@ public sealed partial class DorozadBehaviourController
     }
 
     /// <summary>
-    /// Kills the prey touching the live attack area (or, for a body without one, the chased prey within reach).
-    /// A stunned, dead or inactive nextbot hurts nobody, and nobody is hurt before the match has started.
+    /// Kills the prey touching the live attack area and the chased prey within <see cref="CatchReach"/> (for a
+    /// body without an area, the chased prey within the reach of its range test). A stunned, dead or inactive
+    /// nextbot hurts nobody, and nobody is hurt before the match has started.
     /// </summary>
     private void StrikeWhatIsInReach()
     {
@@ -70,6 +84,7 @@ public sealed partial class DorozadBehaviourController
                 Strike(prey);
             return;
         }
+        if (refTarget?.GetComponent<Character>() is { IsAlive: true } target && InReach(target, CatchReach)) Strike(target);
         var t = area.Transform;
         var half = box.Size * 0.5f * t.LossyScale;
         var mask = dorozadVision?.targetMask ?? LayerMask.GetMask("Survivor");
@@ -80,6 +95,36 @@ public sealed partial class DorozadBehaviourController
             _struck[i] = null!;
             if (who is not null) Strike(who);
         }
+    }
+
+    /// <summary>
+    /// Living, active prey (a survivor, or the player on the survivors' side, seen or not) whose body touches the
+    /// nextbot's; none when nothing does.
+    /// </summary>
+    public Character? PreyInTouch()
+    {
+        var mask = dorozadVision?.targetMask ?? LayerMask.GetMask("Survivor");
+        var centre = Transform.Position + new Vector3(0f, 0.9f, 0f);
+        int count = PhysicsWorld.Of(Runtime).OverlapSphereNonAlloc(centre, TouchReach, _struck, mask, QueryTriggerInteraction.Collide);
+        Character? found = null;
+        for (int i = 0; i < count; i++)
+        {
+            var who = _struck[i].GameObject.GetComponentInParent<Character>();
+            _struck[i] = null!;
+            if (found is null && who is { IsActive: true, IsAlive: true, IsDorozad: false } && !ReferenceEquals(who, dorozadController) && InReach(who, TouchReach)) found = who;
+        }
+        return found;
+    }
+
+    /// <summary>Whether <paramref name="prey"/> stands within <paramref name="reach"/> of the nextbot, level with it and with no wall between.</summary>
+    public bool InReach(Character prey, float reach)
+    {
+        var from = Transform.Position;
+        var to = prey.CurrentPosition;
+        if (MathF.Abs(to.Y - from.Y) > ReachHeight || MathUtil.FlatDistance(from, to) > reach) return false;
+        var lift = new Vector3(0f, 1f, 0f);
+        var blockers = dorozadVision?.obstructionMask ?? LayerMask.GetMask("Ground", "Wall");
+        return !PhysicsWorld.Of(Runtime).Linecast(from + lift, to + lift, blockers);
     }
 
     private void Strike(Character prey)

@@ -31,6 +31,13 @@ public sealed class DorozadModelController : QnBehaviour
     /// <summary>Outline of a model that has no marker colour of its own.</summary>
     public static readonly Color DefaultOutline = Color.Hex(Character.NextbotColor);
 
+    /// <summary>
+    /// Nearest, seen from above, that the face stands to the eye of the camera showing it. The face is a card
+    /// turned to the eye; one the eye stands in (a body walked into, or one walking into the player) would be
+    /// cut away by the camera and look see-through, so the model is held this far in front instead.
+    /// </summary>
+    public const float NearestFace = 0.6f;
+
     /// <summary>How high the marker floats up and down, metres, and how long one float takes.</summary>
     private const float MarkerBob = 0.12f;
     private const float MarkerPeriod = 1.6f;
@@ -183,6 +190,26 @@ public sealed class DorozadModelController : QnBehaviour
     {
         Sync();
         UpdateMarker();
+    }
+
+    protected override void LateUpdate() => KeepFaceInFront();
+
+    /// <summary>Places the model at the nextbot, or at <see cref="NearestFace"/> in front of an eye that is nearer than that.</summary>
+    private void KeepFaceInFront()
+    {
+        if (modelContainer is null || Camera.GetMain(Runtime) is not { } cam) return;
+        var at = Transform.Position;
+        var eye = cam.Transform.Position;
+        var away = new Vector3(at.X - eye.X, 0f, at.Z - eye.Z);
+        float d = away.Length();
+        if (d >= NearestFace)
+        {
+            if (modelContainer.LocalPosition != Vector3.Zero) modelContainer.LocalPosition = Vector3.Zero;
+            return;
+        }
+        var ahead = MathUtil.Flat(cam.Transform.Forward);
+        var way = d > 1e-3f ? away / d : ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : -Vector3.UnitZ;
+        modelContainer.Position = new Vector3(eye.X, at.Y, eye.Z) + way * NearestFace;
     }
 
     /// <summary>The marker follows the match (shown to a survivor player, while alive) unless told otherwise, and floats.</summary>

@@ -39,6 +39,7 @@ public sealed class DorozadStateAttack : DorozadStateBase
         if (!_attackedDone) return this;
         if (CheckSurvivorInRange()) return new DorozadStateAttack(context, config);
         if (CheckSurvivorInsight()) return new DorozadStateChase(context, config);
+        if (CheckPreyInTouch()) return new DorozadStateAttack(context, config);
         return NewPatrol();
     }
 

@@ -30,6 +30,17 @@ public abstract class DorozadStateBase : NpcState<DorozadBehaviourController>
         return context.refTarget is not null;
     }
 
+    /// <summary>
+    /// The nextbot has run into prey it did not see (behind it, or an invisible player): that prey becomes
+    /// <see cref="DorozadBehaviourController.refTarget"/>, to be swung at.
+    /// </summary>
+    protected bool CheckPreyInTouch()
+    {
+        if (context.PreyInTouch() is not { } prey) return false;
+        context.refTarget = prey.GameObject;
+        return true;
+    }
+
     /// <summary>The target is a living, active character within reach (seen or not).</summary>
     protected bool CheckSurvivorInRange()
     {
@@ -56,10 +67,18 @@ public abstract class DorozadStateBase : NpcState<DorozadBehaviourController>
     protected bool IsDestinationReached() =>
         context.agent is { IsActiveAndEnabled: true } agent && NavMeshHelper.IsDestinationReached(agent);
 
-    /// <summary>Sends the agent after the target's current position (nothing while the agent is off).</summary>
+    /// <summary>Flat distance at which the nextbot stops closing in on its target: face to face, not inside it.</summary>
+    public const float CloseDistance = 0.9f;
+
+    /// <summary>
+    /// Sends the agent after the target's current position (nothing while the agent is off); once face to face it
+    /// holds there rather than walk into the target's body.
+    /// </summary>
     protected void AimAtTarget()
     {
-        if (context.refTarget is { } target) NavMeshHelper.MoveTo(context.agent, target.Transform.Position);
+        if (context.refTarget is not { } target) return;
+        if (MathUtil.FlatDistance(context.Transform.Position, target.Transform.Position) <= CloseDistance) NavMeshHelper.HoldPosition(context.agent);
+        else NavMeshHelper.MoveTo(context.agent, target.Transform.Position);
     }
 
     protected float Draw(float min, float max) => context.Runtime.Random.Range(min, max);

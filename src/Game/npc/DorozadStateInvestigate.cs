@@ -33,6 +33,7 @@ public sealed class DorozadStateInvestigate : DorozadStateBase
     {
         if (CheckWallNearby(dt)) return new DorozadStatePatrol(context, config, context.initialPlace, backToTheRoot: true);
         if (CheckSurvivorInsight()) return new DorozadStateChase(context, config);
+        if (CheckPreyInTouch()) return new DorozadStateAttack(context, config);
         _investigateTimer += dt;
         return _investigateTimer >= _investigateDuration ? NewPatrol() : this;
     }

@@ -6,7 +6,7 @@ namespace Dorozad.Npc;
 
 /// <summary>
 /// The nextbot's rounds: it walks to the next way point (after the last one, to a random spot nearby, then
-/// around again) and investigates on arrival; it breaks off to chase what it sees.
+/// around again) and investigates on arrival; it breaks off to chase what it sees, or to swing at prey it runs into.
 /// </summary>
 /// <remarks>
 /// The way-point index advances only when a leg of the rounds is completed, so a patrol interrupted by a chase
@@ -49,6 +49,7 @@ public sealed class DorozadStatePatrol : DorozadStateBase
     public override NpcState<DorozadBehaviourController> OnUpdate(float dt)
     {
         if (CheckSurvivorInsight()) return new DorozadStateChase(context, config);
+        if (CheckPreyInTouch()) return new DorozadStateAttack(context, config);
         if (!IsDestinationReached()) return this;
         if (!_backToTheRoot)
         {

@@ -158,12 +158,16 @@ public abstract class Character : QnBehaviour
         else MatchFeed.Line(Runtime, null, line);
     }
 
-    /// <summary>The kill-feed line for this character's death by <paramref name="killer"/>.</summary>
+    /// <summary>
+    /// The kill-feed line for this character's death by <paramref name="killer"/>. The player's name is "You", so
+    /// a line whose subject is the player takes the plural verb ("You have killed Oren", "You are down").
+    /// </summary>
     public string GetKillNotification(GameObject? killer, bool escaped)
     {
-        if (escaped) return ColoredName + " has escaped";
+        if (escaped) return ColoredName + (IsPlayer ? " have escaped" : " has escaped");
         var killerCharacter = killer?.GetComponent<Character>();
-        return killerCharacter is not null ? killerCharacter.ColoredName + " has killed " + ColoredName : ColoredName + " is down";
+        if (killerCharacter is not null) return killerCharacter.ColoredName + (killerCharacter.IsPlayer ? " have killed " : " has killed ") + ColoredName;
+        return ColoredName + (IsPlayer ? " are down" : " is down");
     }
 
     /// <summary>Arms the attack area for a swing with <paramref name="equipmentType"/>.</summary>

@@ -49,6 +49,16 @@ public sealed class PlayerViewController : QnBehaviour
 
     public void InitializeYAxisView(float y) => _yRotation = y;
 
+    /// <summary>Turns the view to <paramref name="pitch"/> (down is positive) and <paramref name="heading"/> degrees at once, as a look would.</summary>
+    public void TurnTo(float pitch, float heading)
+    {
+        var view = Cfg.gameCfg.playerViewConfig;
+        _xRotation = Math.Clamp(pitch, view.lowerCameraRotationLimit, view.upperCameraRotationLimit);
+        _yRotation = heading;
+        Transform.Rotation = LookRotation(_xRotation, _yRotation);
+        if (playerOrientation is not null) playerOrientation.Rotation = LookRotation(0f, _yRotation);
+    }
+
     /// <summary>Degrees the view turns per unit of the mouse look axes, for a configured sensitivity.</summary>
     public static float DegreesPerLookUnit(float sensitivity) => sensitivity * 10f * MouseLookFrameTime;
 

@@ -19,9 +19,12 @@ public class MapKnowledgeTests
     public void Only_a_bot_that_knows_the_map_heads_for_an_exit_it_has_not_seen(AutoplaySkill skill, bool headsStraightThere, int seed, int levelIndex)
     {
         var run = new GameRun(startLevel: levelIndex, seed: seed, autoplay: GameRole.Survivor, skill: skill).Ready();
+        Dorozad.Tests.Core.BuiltInPace.Apply(ConfigManager.Instance!.gameCfg);
         Assert.True(run.Host.RunUntil(() => LevelController.Instance?.CurrentLevel is { IsStarted: true }, 60 * 60), "the match never started");
         var level = LevelController.Instance!.CurrentLevel!;
         Assert.True(level.HaveToFindObjective, "this seed's variant should need the exit");
+        // Only what the bot knows is under test: no catch or trap ends its walk before it finds the exit.
+        level.Player!.SetInvincinble(true);
         var pilot = run.Runtime.FindObjectOfType<AutoplayPilot>()!;
 
         int plansBeforeSeen = 0, plansToExit = 0;

@@ -14,7 +14,9 @@ public class ConfigLoaderTests
 
         Assert.Empty(loaded.Messages);
         Assert.Empty(log.Lines);
-        Assert.Empty(ConfigTreeComparer.Differences(builtIn.GameConfig, loaded.GameConfig));
+        var gameDifferences = ConfigTreeComparer.Differences(builtIn.GameConfig, loaded.GameConfig);
+        Assert.Empty(BuiltInPace.Untuned(gameDifferences));
+        Assert.Contains(gameDifferences, d => d.StartsWith("dorozadBehaviourConfig.chaseSpeed: ")); // the tuning is read, not dropped
         Assert.Empty(ConfigTreeComparer.Differences(builtIn.SoundConfig, loaded.SoundConfig));
         Assert.Empty(ConfigTreeComparer.Differences(builtIn.UiConfig, loaded.UiConfig));
         Assert.Empty(ConfigTreeComparer.Differences(builtIn.IapConfig, loaded.IapConfig));

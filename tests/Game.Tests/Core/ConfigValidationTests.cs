@@ -43,7 +43,7 @@ public class ConfigValidationTests
         var cfg = ConfigLoader.Load(content.Root);
 
         Assert.Equal($"game_config.json: {section}: missing; the built-in values are used", Assert.Single(cfg.Messages));
-        Assert.Empty(ConfigTreeComparer.Differences(BuiltIn, cfg.GameConfig));
+        Assert.Empty(BuiltInPace.Untuned(ConfigTreeComparer.Differences(BuiltIn, cfg.GameConfig)));
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public class ConfigValidationTests
         var cfg = ConfigLoader.Load(content.Root);
 
         Assert.Equal($"{file}: holds no fields; the built-in values are used", Assert.Single(cfg.Messages));
-        Assert.Empty(ConfigTreeComparer.Differences(BuiltIn, cfg.GameConfig));
+        Assert.Empty(BuiltInPace.Untuned(ConfigTreeComparer.Differences(BuiltIn, cfg.GameConfig)));
     }
 
     [Fact]

@@ -16,6 +16,7 @@ internal static class MatchScene
     public static (GameRun Run, Level Level) Started(bool survivor, int startLevel = PiecesLevel, bool running = true)
     {
         var run = new GameRun(startLevel: startLevel).Ready();
+        Dorozad.Tests.Core.BuiltInPace.Apply(ConfigManager.Instance!.gameCfg);
         var level = LevelController.Instance!.CurrentLevel!;
         level.MakePlayerSurvivor(survivor);
         level.InitializeVariable();

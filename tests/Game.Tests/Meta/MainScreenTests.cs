@@ -53,8 +53,9 @@ public class MainScreenTests
             Assert.True(player.IsEquiped);
             Assert.Equal(screen.CurrentEquipmentType, player.CurrentEquipmentType);
             Assert.Equal(screen.CurrentEquipmentType.ToString(), intro.roleText.Content);
-            Assert.Equal(level.HaveToFindObjective ? "OBJECTIVE: SURVIVE AND FIND THE EXIT" : "OBJECTIVE: SURVIVE", intro.objectiveText.Content);
+            Assert.Equal(level.HaveToFindObjective ? "OBJECTIVE: REACH THE EXIT IN TIME" : "OBJECTIVE: SURVIVE UNTIL TIME IS UP", intro.objectiveText.Content);
         }
+        Assert.True(intro.ShowsChooseAgain);
 
         // The introduction ends by itself and the match starts behind it.
         Assert.Null(global::Dorozad.Screens.Match.PlayScreen.Instance);
@@ -137,5 +138,6 @@ public class MainScreenTests
         Assert.False(screen.roleSelectScreen.GameObject.ActiveSelf);
         Assert.Equal(survivor, level.IsPlayerSurvivor());
         Assert.Equal(equipped, level.Player!.IsEquiped);
+        Assert.False(screen.roleIntroScreen.ShowsChooseAgain, "no role was chosen, so none can be chosen again");
     }
 }

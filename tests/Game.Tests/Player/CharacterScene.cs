@@ -23,6 +23,7 @@ internal sealed class CharacterScene
         Host = new HeadlessHost(Runtime, frameSeconds);
         Physics = PhysicsWorld.Of(Runtime);
         Config = ConfigManager.Instance!.gameCfg;
+        Dorozad.Tests.Core.BuiltInPace.Apply(Config);
         Box(new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), LayerMask.Ground, "floor");
     }
 

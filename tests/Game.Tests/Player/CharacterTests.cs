@@ -63,10 +63,10 @@ public class CharacterTests
 
     [Theory]
     [InlineData(Victim.NpcSurvivor, Killer.NpcDorozad, false, "<color=#FF0000>Grim</color> has killed <color=#00FF1D>Ann</color>", null)]
-    [InlineData(Victim.NpcDorozad, Killer.SurvivorPlayer, false, "<color=#00FF1D>You</color> has killed <color=#FF0000>Ann</color>", null)]
+    [InlineData(Victim.NpcDorozad, Killer.SurvivorPlayer, false, "<color=#00FF1D>You</color> have killed <color=#FF0000>Ann</color>", null)]
     [InlineData(Victim.NpcSurvivor, Killer.None, true, "<color=#00FF1D>Ann</color> has escaped", null)]
-    [InlineData(Victim.SurvivorPlayer, Killer.None, false, "<color=#00FF1D>You</color> is down", "LoseAsSurvivorByTrap level=1")]
-    [InlineData(Victim.DorozadPlayer, Killer.None, false, "<color=#FF0000>You</color> is down", "LoseAsDorozadByTrap level=1")]
+    [InlineData(Victim.SurvivorPlayer, Killer.None, false, "<color=#00FF1D>You</color> are down", "LoseAsSurvivorByTrap level=1")]
+    [InlineData(Victim.DorozadPlayer, Killer.None, false, "<color=#FF0000>You</color> are down", "LoseAsDorozadByTrap level=1")]
     [InlineData(Victim.SurvivorPlayer, Killer.NpcDorozad, false, "<color=#FF0000>Grim</color> has killed <color=#00FF1D>You</color>", "LoseAsSurvivorByDorozad level=1")]
     public void A_death_posts_its_kill_line_and_a_player_death_its_analytics_event(Victim victim, Killer killer, bool escaped, string line, string? analytics)
     {

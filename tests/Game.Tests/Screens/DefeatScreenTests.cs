@@ -43,6 +43,34 @@ public class DefeatScreenTests
         Assert.True(level.Player!.IsAlive);
     }
 
+    public enum Loss { CaughtByNextbot, Trap, TimeUp }
+
+    [Theory]
+    [InlineData(true, Loss.CaughtByNextbot, "YOU DIED", "A Dorozad caught you")]
+    [InlineData(true, Loss.Trap, "YOU DIED", "A trap got you")]
+    [InlineData(true, Loss.TimeUp, "TIME'S UP", "You did not reach the exit in time")]
+    [InlineData(false, Loss.TimeUp, "TIME'S UP", "{0} still alive when time ran out")]
+    public void The_defeat_screen_says_why_the_match_was_lost(bool survivor, Loss loss, string block, string line)
+    {
+        var (run, level) = MatchOnScreen.Running(survivor, exitNeeded: true);
+        if (loss == Loss.CaughtByNextbot)
+        {
+            level.Player!.Kill(level.Roster.Dorozads[0].GameObject, false);
+            Assert.True(run.Host.RunUntil(() => DefeatScreen.Instance is not null, 240), "no defeat screen");
+        }
+        else ShowDefeat(run, level, timeUp: loss == Loss.TimeUp);
+
+        var reason = DefeatScreen.Instance!.defeatReason!;
+        bool died = block == "YOU DIED";
+        Assert.Equal(died, reason.imageDied!.ActiveSelf);
+        Assert.Equal(!died, reason.imageTimeUp!.ActiveSelf);
+        // The nextbots of the level may have caught some meanwhile: the count is of those left.
+        int left = level.State.AliveSurvivors;
+        Assert.True(survivor || left > 0);
+        string expected = string.Format(line, left == 1 ? "1 survivor was" : $"{left} survivors were");
+        Assert.Equal(expected, (died ? reason.diedLine : reason.timeUpLine)!.Content);
+    }
+
     [Fact]
     public void Giving_up_is_possible_only_after_the_button_appears_and_pays_the_kill_bonus_once()
     {

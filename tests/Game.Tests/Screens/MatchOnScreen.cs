@@ -10,6 +10,7 @@ internal static class MatchOnScreen
     public static (GameRun Run, Level Level) Started(bool survivor, bool exitNeeded = false, int startLevel = 0, bool onScreenControls = false, bool debugTools = false, Dorozad.Services.ServiceSet? services = null)
     {
         var run = new GameRun(startLevel: startLevel, onScreenControls: onScreenControls, debugTools: debugTools, services: services).Ready();
+        Dorozad.Tests.Core.BuiltInPace.Apply(ConfigManager.Instance!.gameCfg);
         var level = LevelController.Instance!.CurrentLevel!;
         level.MakePlayerSurvivor(survivor);
         level.InitializeVariable();

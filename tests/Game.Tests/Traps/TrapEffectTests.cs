@@ -47,7 +47,7 @@ public class TrapEffectTests
             : character.CurrentPosition.Y > 0.2f ? Effect.Launched
             : Effect.Unharmed;
         Assert.Equal(expected, actual);
-        if (expected == Effect.Dies) Assert.Equal(new[] { "You is down" }, yard.Scene.Feed);
+        if (expected == Effect.Dies) Assert.Equal(new[] { "You are down" }, yard.Scene.Feed);
         if (expected == Effect.Slowed) Assert.Equal(0.5f, character.SpeedFactor, 5);
 
         // Leaving a slow zone gives the whole speed back.

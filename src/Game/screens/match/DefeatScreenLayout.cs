@@ -16,8 +16,8 @@ public static class DefeatScreenLayout
 
         var reasonRect = UiBuild.Rect(root.Transform, "Reason", ScreenKit.Top, new Vector2(0f, -40f), new Vector2(1400f, 230f));
         var reason = reasonRect.GameObject.AddComponent<DefeatReason>();
-        reason.imageDied = ReasonBlock(reasonRect, "Died", "YOU DIED", "You did not make it");
-        reason.imageTimeUp = ReasonBlock(reasonRect, "TimeUp", "TIME'S UP", "The match clock ran out");
+        reason.imageDied = ReasonBlock(reasonRect, "Died", "YOU DIED", "You did not make it", out reason.diedLine);
+        reason.imageTimeUp = ReasonBlock(reasonRect, "TimeUp", "TIME'S UP", "The match clock ran out", out reason.timeUpLine);
         screen.defeatReason = reason;
 
         var card = ScreenKit.Card(root.Transform, "ReviveCard", ScreenKit.Middle, new Vector2(0f, -40f), new Vector2(820f, 460f));
@@ -53,11 +53,11 @@ public static class DefeatScreenLayout
         return screen;
     }
 
-    private static GameObject ReasonBlock(RectTransform parent, string name, string title, string line)
+    private static GameObject ReasonBlock(RectTransform parent, string name, string title, string line, out Text lineText)
     {
         var block = UiBuild.Fill(parent.Transform, name);
         UiBuild.Label(UiBuild.Rect(block.Transform, "Title", ScreenKit.Top, Vector2.Zero, new Vector2(1400f, 150f)), title, 130f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true);
-        UiBuild.Label(UiBuild.Rect(block.Transform, "Line", ScreenKit.Bottom, new Vector2(0f, 10f), new Vector2(1200f, 60f)), line, 44f, UiPalette.TextMain);
+        lineText = UiBuild.Label(UiBuild.Rect(block.Transform, "Line", ScreenKit.Bottom, new Vector2(0f, 10f), new Vector2(1300f, 60f)), line, 44f, UiPalette.TextMain);
         block.GameObject.SetActive(false);
         return block.GameObject;
     }

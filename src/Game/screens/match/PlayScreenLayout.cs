@@ -263,11 +263,31 @@ public static class PlayScreenLayout
         target.targetButton = mask.GameObject.AddComponent<Button>();
         target.targetButton.TargetGraphic = ring;
         UiBuild.Label(UiBuild.Rect(mask.Transform, "Tap", Bottom, new Vector2(0f, -60f), new Vector2(300f, 50f)), "CLICK HERE", 36f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
+        // Shown, turned the way, when what the ring stands for is out of view.
+        var arrow = UiBuild.Rect(mask.Transform, "Arrow", Middle, Vector2.Zero, new Vector2(140f, 140f));
+        UiBuild.Icon(arrow, UiIcons.Arrow, UiPalette.Gold);
+        arrow.GameObject.SetActive(false);
+        target.arrow = arrow;
         target.mask = mask;
         mask.GameObject.SetActive(false);
         tutorial.targetPoint = target;
         pointer.GameObject.SetActive(false);
         guide.GameObject.SetActive(false);
         tutorialRect.GameObject.SetActive(false);
+        BuildTutorialCue(root);
+    }
+
+    /// <summary>The tutorial hunter's arrow to the nearest survivor; it shows itself only in a tutorial hunt.</summary>
+    private static void BuildTutorialCue(RectTransform root)
+    {
+        var holder = UiBuild.Fill(root.Transform, "TutorialCue");
+        var cue = holder.GameObject.AddComponent<TutorialCue>();
+        var marker = UiBuild.Rect(holder.Transform, "Marker", Middle, Vector2.Zero, new Vector2(110f, 110f));
+        var arrow = UiBuild.Rect(marker.Transform, "Arrow", Middle, Vector2.Zero, new Vector2(110f, 110f));
+        UiBuild.Icon(arrow, UiIcons.Arrow, NextbotRed);
+        cue.label = UiBuild.Label(UiBuild.Rect(marker.Transform, "Label", Middle, new Vector2(0f, 80f), new Vector2(320f, 50f)), "SURVIVOR", 34f, UiPalette.TextMain, TextAnchor.MiddleCenter, bold: true);
+        cue.marker = marker;
+        cue.arrow = arrow;
+        marker.GameObject.SetActive(false);
     }
 }

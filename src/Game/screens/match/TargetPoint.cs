@@ -4,12 +4,21 @@ using Dorozad.Engine;
 
 namespace Dorozad.Screens.Match;
 
-/// <summary>The tutorial's pointer: a mask over a point of interest, a guide line, and a tap that moves on a step.</summary>
+/// <summary>
+/// The tutorial's pointer: a ring over a point of interest on the screen (or, for one off the screen, at the
+/// screen's edge with an arrow towards it), a guide line, and a tap that moves on a step.
+/// </summary>
 public sealed class TargetPoint : QnBehaviour
 {
+    /// <summary>Smallest and largest diameter of the ring, reference units.</summary>
+    public const float MinRing = 180f, MaxRing = 420f;
+
     public RectTransform? mask;
     public Button? targetButton;
     public Text? guideText;
+
+    /// <summary>Inside the ring: turned towards a point off the screen, hidden while the ring is over it.</summary>
+    public RectTransform? arrow;
 
     private int _currentOrderIndex;
     private Action[] _actions = Array.Empty<Action>();
@@ -27,13 +36,30 @@ public sealed class TargetPoint : QnBehaviour
     }
 
     /// <summary>Puts the mask over window pixel <paramref name="refPosition"/> (Y down).</summary>
-    public void CreateMaskAtPosition(Vector2 refPosition)
+    public void CreateMaskAtPosition(Vector2 refPosition) => ShowAt(new ScreenPointer(true, refPosition, -90f), MinRing);
+
+    /// <summary>
+    /// The ring where <paramref name="place"/> says, <paramref name="diameter"/> reference units across (kept
+    /// between <see cref="MinRing"/> and <see cref="MaxRing"/>); off the screen the arrow inside it points the way.
+    /// </summary>
+    public void ShowAt(ScreenPointer place, float diameter)
     {
         if (mask is null) return;
         mask.GameObject.SetActive(false);
-        if (mask.ParentRect is { } parent) mask.AnchoredPosition = parent.ScreenToLocalPoint(refPosition);
+        float size = Math.Clamp(diameter, MinRing, MaxRing);
+        mask.SizeDelta = new Vector2(size, size);
+        if (mask.GameObject.GetComponent<Image>() is { } ring) ring.CornerRadius = size * 0.5f;
+        if (mask.ParentRect is { } parent) mask.AnchoredPosition = parent.ScreenToLocalPoint(place.Position);
+        if (arrow is not null)
+        {
+            arrow.GameObject.SetActive(!place.OnScreen);
+            arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, place.Angle * MathUtil.Deg2Rad);
+        }
         mask.GameObject.SetActive(true);
     }
+
+    /// <summary>Whether the ring stands over its point rather than at the edge pointing away.</summary>
+    public bool IsOverTarget => arrow is null || !arrow.GameObject.ActiveSelf;
 
     /// <summary>One tap per step: tap i runs <paramref name="actions"/>[i] and shows the next guide line.</summary>
     public void RegisterEvents(Action[] actions, string[] guide)

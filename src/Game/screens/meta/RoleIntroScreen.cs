@@ -13,8 +13,8 @@ namespace Dorozad.Screens.Meta;
 public sealed class RoleIntroScreen : QnBehaviour
 {
     public const string ObjectiveKill = "OBJECTIVE: KILL ALL SURVIVORS";
-    public const string ObjectiveSurviveAndExit = "OBJECTIVE: SURVIVE AND FIND THE EXIT";
-    public const string ObjectiveSurvive = "OBJECTIVE: SURVIVE";
+    public const string ObjectiveSurviveAndExit = "OBJECTIVE: REACH THE EXIT IN TIME";
+    public const string ObjectiveSurvive = "OBJECTIVE: SURVIVE UNTIL TIME IS UP";
     private const float BarWidth = 700f;
 
     public Text roleText = null!;
@@ -25,10 +25,14 @@ public sealed class RoleIntroScreen : QnBehaviour
     private MainScreen _owner = null!;
     private Text _caption = null!;
     private RectTransform _bar = null!;
+    private GameObject _escHint = null!;
     private Routine? _timer;
     private float _shownAt;
 
     public void SetVisible(bool on) => GameObject.SetActive(on);
+
+    /// <summary>Whether the hint that Escape goes back to the role choice is shown (not in a tutorial, which chose the role itself).</summary>
+    public bool ShowsChooseAgain => _escHint.ActiveSelf;
 
     protected override void OnEnable()
     {
@@ -53,6 +57,8 @@ public sealed class RoleIntroScreen : QnBehaviour
 
     private void Fill()
     {
+        // A tutorial chose the role itself: there is nothing to choose again.
+        _escHint.SetActive(!MainScreen.IsTutorialPlaying);
         var level = LevelController.Instance?.CurrentLevel;
         if (level is null) return;
         if (level.IsPlayerSurvivor())
@@ -115,6 +121,7 @@ public sealed class RoleIntroScreen : QnBehaviour
 
         var hint = UiBuild.Rect(rect.Transform, "EscHint", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(900f, 50f));
         UiBuild.Label(hint, "Esc: choose again", 32f, UiPalette.TextDim);
+        s._escHint = hint.GameObject;
         return s;
     }
 }
