@@ -140,7 +140,7 @@ public sealed class HouseAdCard : UIPanel, IAutoplayPanel
         card.root = root;
         UiBuild.Panel(root, UiPalette.Backdrop);
 
-        var badge = UiBuild.Rect(root.Transform, "Badge", new Vector2(0f, 1f), new Vector2(48f, -40f), new Vector2(560f, 80f));
+        var badge = UiBuild.Rect(root.Transform, "Badge", new Vector2(0f, 1f), new Vector2(48f, -40f), new Vector2(600f, 80f));
         UiBuild.Panel(badge, new Color(1f, 1f, 1f, 0.08f), 40f).RaycastTarget = false;
         var ad = UiBuild.Rect(badge.Transform, "Ad", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(90f, 60f));
         UiBuild.Panel(ad, UiPalette.Gold, 30f).RaycastTarget = false;
@@ -155,10 +155,10 @@ public sealed class HouseAdCard : UIPanel, IAutoplayPanel
         var art = UiBuild.Rect(root.Transform, "Art", new Vector2(0.3f, 0.54f), Vector2.Zero, new Vector2(460f, 460f));
         card._art = HouseAdArt.Build(art);
 
-        var text = UiBuild.Rect(root.Transform, "Copy", new Vector2(0.7f, 0.56f), new Vector2(40f, 0f), new Vector2(860f, 520f));
-        card._title = UiBuild.Label(UiBuild.Rect(text.Transform, "Title", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(860f, 180f)),
+        var text = UiBuild.Rect(root.Transform, "Copy", new Vector2(0.7f, 0.56f), new Vector2(80f, 0f), new Vector2(720f, 520f));
+        card._title = UiBuild.Label(UiBuild.Rect(text.Transform, "Title", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720f, 180f)),
             "", 82f, UiPalette.Accent, TextAnchor.MiddleCenter, bold: true).Readable(4f);
-        card._line = UiBuild.Label(UiBuild.Rect(text.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(820f, 170f)),
+        card._line = UiBuild.Label(UiBuild.Rect(text.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(680f, 170f)),
             "", 44f, UiPalette.TextMain, TextAnchor.MiddleCenter);
         var cta = UiBuild.Rect(text.Transform, "Action", new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(520f, 110f));
         UiBuild.Button(cta, "IN THE GAME NOW", UiPalette.AccentSoft, 44f, card.OnCardClicked);
