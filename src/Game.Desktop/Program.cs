@@ -63,7 +63,9 @@ var store = FilePreferenceStore.Open(dataDir, log);
 if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 // Without a window nobody watches an ad or answers a notification: house ads play themselves, reminders are logged.
-var services = options.Headless ? Dorozad.Services.ServiceSet.Headless(dataDir, log, seed) : Dorozad.Services.ServiceSet.Desktop(dataDir, log, seed);
+// A bot's benchmark in the window is the same: it times the match, not the cards before it.
+bool unattended = options.Headless || (options.Bench && options.Autoplay is not null);
+var services = unattended ? Dorozad.Services.ServiceSet.Headless(dataDir, log, seed) : Dorozad.Services.ServiceSet.Desktop(dataDir, log, seed);
 var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
 {
     StartRegularLevel = options.Level - 1,
