@@ -3,6 +3,7 @@ using Dorozad.Engine;
 
 namespace Dorozad.Tests.Particles;
 
+[Collection(AllocationCounting.Name)]
 public class ParticleSystemTests
 {
     private const float Dt = 0.05f;

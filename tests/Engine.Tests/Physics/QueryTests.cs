@@ -3,6 +3,7 @@ using Dorozad.Engine;
 
 namespace Dorozad.Tests.Physics;
 
+[Collection(AllocationCounting.Name)]
 public class QueryTests
 {
     public static TheoryData<string> ShapeKinds => new() { "box", "rotated box", "sphere", "capsule", "mesh" };

@@ -9,6 +9,7 @@ namespace Dorozad.Tests.Scenes;
 /// A frame that changes nothing structural allocates nothing: garbage made every frame adds up to collections,
 /// which show as hitches in the slowest frames.
 /// </summary>
+[Collection(AllocationCounting.Name)]
 public class SteadyFrameAllocationTests
 {
     private sealed class Busy : Component
