@@ -108,11 +108,15 @@ public class NotificationTests
 
         var log = new MemoryLogSink();
         var client = new FreedesktopNotifications(bus.Address);
-        var service = new DesktopNotificationService(client, new RecordingRunner(exists: false), Directory.CreateTempSubdirectory("dorozad-pn-").FullName, log);
+        var service = new DesktopNotificationService(client, new RecordingRunner(exists: false), Directory.CreateTempSubdirectory("dorozad-pn-").FullName, log)
+        {
+            // The suite runs many tests at once; the game's own short wait is not what this test is about.
+            AskTimeout = TimeSpan.FromSeconds(20),
+        };
         Assert.True(await service.RequestPermissionAsync());
         Assert.Contains(log.Lines, l => l.Contains("notification service is dorozad-test-server"));
 
-        uint shown = await client.NotifyAsync(FreedesktopNotifications.AppName, GameManager.ComebackReminderText, TimeSpan.FromSeconds(5));
+        uint shown = await client.NotifyAsync(FreedesktopNotifications.AppName, GameManager.ComebackReminderText, TimeSpan.FromSeconds(20));
         Assert.Equal(7u, shown);
         Assert.Equal((FreedesktopNotifications.AppName, GameManager.ComebackReminderText), fake.Notified.Single());
         server.Dispose();

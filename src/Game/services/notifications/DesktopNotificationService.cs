@@ -34,6 +34,9 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
         _tag = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataDir))))[..8].ToLowerInvariant();
     }
 
+    /// <summary>How long the permission question waits for the bus; a busy test machine may want longer.</summary>
+    public TimeSpan AskTimeout { get; init; } = BusTimeout;
+
     public bool AsksPermission => true;
 
     /// <summary>The last hand-over to the user timers, for the log and tests.</summary>
@@ -48,7 +51,7 @@ public sealed class DesktopNotificationService : INotificationService, IDisposab
         }
         try
         {
-            string server = await _bus.ServerNameAsync(BusTimeout).ConfigureAwait(false);
+            string server = await _bus.ServerNameAsync(AskTimeout).ConfigureAwait(false);
             _log.Info("notifications: the desktop's notification service is " + server);
             return true;
         }
