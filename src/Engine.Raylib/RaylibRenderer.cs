@@ -55,13 +55,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         int width = runtime.Platform.ScreenWidth, height = runtime.Platform.ScreenHeight;
         if (camera is not null && ScenePasses.Count > 0 && _sceneTarget.Begin(width, height, runtime.Platform.RenderScale))
         {
-            ClearBackground(clear);
+            GlClear.All(clear);
             DrawScene(runtime, camera, ScenePasses);
             _sceneTarget.EndAndPresent(width, height);
         }
         else
         {
-            ClearBackground(clear);
+            GlClear.All(clear);
             if (camera is not null && ScenePasses.Count > 0) DrawScene(runtime, camera, ScenePasses);
         }
         _drawList.Build(UiContext.For(runtime));

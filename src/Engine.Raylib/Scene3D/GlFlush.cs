@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Dorozad.RaylibHost.Scene3D;
 
 /// <summary>
@@ -9,26 +7,12 @@ namespace Dorozad.RaylibHost.Scene3D;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Entry = Load();
+    private static readonly delegate* unmanaged<void> Entry = (delegate* unmanaged<void>)GlLibrary.Export("glFlush");
 
     public static bool Available => Entry != null;
 
     public static void Invoke()
     {
         if (Entry != null) Entry();
-    }
-
-    private static delegate* unmanaged<void> Load()
-    {
-        // glFlush is GL 1.1, exported directly by every desktop GL library.
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var fn))
-                return (delegate* unmanaged<void>)fn;
-        }
-        return null;
     }
 }

@@ -354,8 +354,8 @@ public sealed class MeshScenePass : IScenePass, IDisposable
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var c = fog.ToRaylib();
-        Raylib_cs.Rlgl.ClearColor(c.R, c.G, c.B, 255);
-        Raylib_cs.Rlgl.ClearScreenBuffers();
+        // Depth is still clear: this pass is the first to draw.
+        GlClear.ColorOnly(new Raylib_cs.Color(c.R, c.G, c.B, (byte)255));
     }
 
     private static EMesh BuildQuad()

@@ -44,7 +44,7 @@ internal sealed class OffscreenCameraPass : ISpriteProvider, IDisposable
             var target = Ensure(camera.TargetTexture!);
             target.LastFrame = _frame;
             BeginTextureMode(target.Texture);
-            ClearBackground(camera.ClearColor.ToRaylib());
+            GlClear.All(camera.ClearColor.ToRaylib());
             drawScene(runtime, camera, Passes);
             EndTextureMode();
         }
