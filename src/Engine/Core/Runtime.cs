@@ -29,7 +29,9 @@ public sealed class Runtime
     private readonly List<IRuntimeSystem> _systems = new();
     private IRuntimeSystem[] _systemsSnapshot = Array.Empty<IRuntimeSystem>();
     private bool _systemsDirty;
-    private Component[] _runningSnapshot = Array.Empty<Component>();
+    // The running components that override each per-frame callback, in running order; refilled when the set changes.
+    private Component[] _fixedPass = Array.Empty<Component>(), _updatePass = Array.Empty<Component>(), _latePass = Array.Empty<Component>();
+    private int _fixedCount, _updateCount, _lateCount;
     private bool _runningDirty;
     private float _fixedAccumulator;
 
@@ -116,16 +118,19 @@ public sealed class Runtime
             _fixedAccumulator -= GameClock.FixedDeltaTime;
             Clock.EnterFixedStep();
             Clock.FixedTime += GameClock.FixedDeltaTime;
-            foreach (var c in Snapshot()) if (c.IsRunning && c.IsStarted) c.FixedUpdate();
+            RefreshPasses();
+            for (int i = 0; i < _fixedCount; i++) { var c = _fixedPass[i]; if (c.IsRunning && c.IsStarted) c.FixedUpdate(); }
             foreach (var s in Systems()) s.FixedStep(GameClock.FixedDeltaTime);
             Routines.StepFixed();
             Clock.ExitFixedStep();
         }
 
         RunPendingStarts();
-        foreach (var c in Snapshot()) if (c.IsRunning && c.IsStarted) c.Update();
+        RefreshPasses();
+        for (int i = 0; i < _updateCount; i++) { var c = _updatePass[i]; if (c.IsRunning && c.IsStarted) c.Update(); }
         Routines.StepFrame();
-        foreach (var c in Snapshot()) if (c.IsRunning && c.IsStarted) c.LateUpdate();
+        RefreshPasses();
+        for (int i = 0; i < _lateCount; i++) { var c = _latePass[i]; if (c.IsRunning && c.IsStarted) c.LateUpdate(); }
         foreach (var s in Systems()) s.LateFrame(Clock.DeltaTime);
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         FlushDestroyed();
@@ -225,16 +230,29 @@ public sealed class Runtime
         return _systemsSnapshot;
     }
 
-    private Component[] Snapshot()
+    // No pass is running when a new one asks, so the passes can be refilled in place.
+    private void RefreshPasses()
     {
-        if (_runningDirty)
+        if (!_runningDirty) return;
+        _runningDirty = false;
+        _fixedCount = _updateCount = _lateCount = 0;
+        foreach (var c in _running)
         {
-            // No pass is running when a new one asks, so the last snapshot can be refilled when the count is unchanged.
-            if (_runningSnapshot.Length != _running.Count) _runningSnapshot = new Component[_running.Count];
-            _running.CopyTo(_runningSnapshot);
-            _runningDirty = false;
+            var phases = c.FramePhases;
+            if ((phases & FramePhases.FixedUpdate) != 0) Append(ref _fixedPass, ref _fixedCount, c);
+            if ((phases & FramePhases.Update) != 0) Append(ref _updatePass, ref _updateCount, c);
+            if ((phases & FramePhases.LateUpdate) != 0) Append(ref _latePass, ref _lateCount, c);
         }
-        return _runningSnapshot;
+        // Drop references to components that left, so the passes do not keep them alive.
+        Array.Clear(_fixedPass, _fixedCount, _fixedPass.Length - _fixedCount);
+        Array.Clear(_updatePass, _updateCount, _updatePass.Length - _updateCount);
+        Array.Clear(_latePass, _lateCount, _latePass.Length - _lateCount);
+    }
+
+    private static void Append(ref Component[] pass, ref int count, Component c)
+    {
+        if (count == pass.Length) Array.Resize(ref pass, Math.Max(16, pass.Length * 2));
+        pass[count++] = c;
     }
 
     private void RunPendingStarts()

@@ -50,6 +50,10 @@ public abstract class Component
     internal bool IsPendingDestroy { get; set; }
     internal int RunningIndex { get; set; } = -1;
 
+    /// <summary>The per-frame callbacks this component's type overrides.</summary>
+    internal FramePhases FramePhases => _phases ??= FramePhaseTable.Of(GetType());
+    private FramePhases? _phases;
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

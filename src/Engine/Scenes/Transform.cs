@@ -13,6 +13,11 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // World values derived at a version, reused until this transform or one above it changes: the same arithmetic
+    // on the same inputs, done once instead of at every read.
+    private Matrix4x4 _world;
+    private Quaternion _worldRotation;
+    private int _worldVersion = -1, _worldRotationVersion = -1;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -33,7 +38,18 @@ public sealed class Transform
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (_worldVersion != Version)
+            {
+                _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                _worldVersion = Version;
+            }
+            return _world;
+        }
+    }
 
     public Vector3 Position
     {
@@ -48,7 +64,16 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent is null) return _localRotation;
+            if (_worldRotationVersion != Version)
+            {
+                _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _worldRotationVersion = Version;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -102,6 +127,7 @@ public sealed class Transform
         bool wasActive = GameObject.ActiveInHierarchy;
         Parent?._children.Remove(this);
         Parent = parent;
+        ForgetWorld(); // the chain above changed before the version does (at the end)
         parent?._children.Add(this);
         GameObject.OnParentChanged();
         if (worldPositionStays)
@@ -135,10 +161,17 @@ public sealed class Transform
 
     internal void DetachChildFromList(Transform child) => _children.Remove(child);
 
+    private void ForgetWorld()
+    {
+        _worldVersion = _worldRotationVersion = -1;
+        foreach (var c in _children) c.ForgetWorld();
+    }
+
     private void Touch()
     {
         Version++;
-        foreach (var c in _children) c.Touch();
+        // A character's move reaches every bone of its rig: walked without an enumerator (nothing here edits the list).
+        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_children)) c.Touch();
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
