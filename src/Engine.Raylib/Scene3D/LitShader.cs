@@ -18,6 +18,8 @@ internal sealed unsafe class LitShader : IDisposable
     private bool _colorSet;
     private Matrix4x4 _lastModel;
     private bool _modelSet;
+    private FrameLighting _frame;
+    private bool _frameSent;
 
     /// <param name="fragmentSource">One of the lit programs of <see cref="ShaderSources"/>.</param>
     public LitShader(string fragmentSource)
@@ -46,23 +48,39 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Everything that holds for the whole frame.</summary>
+    /// <summary>
+    /// Everything that holds for the whole frame; sent when the program is first made current in the frame, so the
+    /// many programs a frame does not use cost nothing.
+    /// </summary>
     public void SetFrame(in FrameLighting lighting)
     {
-        SetShaderValue(Shader, _ambient, lighting.Ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _sunDirection, lighting.SunDirection, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _sunColor, lighting.SunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _eye, lighting.Eye, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _fogParams, lighting.FogParams, ShaderUniformDataType.Vec3);
+        _frame = lighting;
+        _frameSent = false;
         _lastMask = -1; // the lights themselves moved or flickered since last frame
         _modelSet = false; // the view moved, so the last mvp is stale
+    }
+
+    private void SendFrame()
+    {
+        Send(_ambient, _frame.Ambient);
+        Send(_sunDirection, _frame.SunDirection);
+        Send(_sunColor, _frame.SunColor);
+        Send(_eye, _frame.Eye);
+        Send(_fogColor, _frame.FogColor);
+        Send(_fogParams, _frame.FogParams);
+        _frameSent = true;
+    }
+
+    private static void Send(int location, Vector3 value)
+    {
+        if (location != -1) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
     }
 
     /// <summary>Makes this the current program, with the albedo sampler on slot 0 and the light map on slot <see cref="LightMapSlot"/>.</summary>
     public void Use()
     {
         Rlgl.EnableShader(Shader.Id);
+        if (!_frameSent) SendFrame();
         if (_sampler != -1)
         {
             int slot = 0;
