@@ -9,7 +9,7 @@ internal static class HeadlessBench
 {
     /// <param name="cpu">Processor time the whole process spent during the run: steadier than the wall clock on a busy machine.</param>
     /// <param name="mainMilliseconds">Processor time of the thread that ran the frames, where the system tells: what the run costs itself, waits for a processor left out.</param>
-    public static void Print(TimeSpan startup, TimeSpan run, TimeSpan cpu, double? mainMilliseconds, HeadlessHost host, int framesBefore, IReadOnlyList<MatchOutcome> outcomes)
+    public static void Print(TimeSpan startup, TimeSpan run, PhaseCosts phases, TimeSpan cpu, double? mainMilliseconds, HeadlessHost host, int framesBefore, IReadOnlyList<MatchOutcome> outcomes)
     {
         int frames = host.FramesRun - framesBefore;
         double simulated = frames * (double)host.FrameSeconds;
@@ -24,6 +24,7 @@ internal static class HeadlessBench
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "bench: the match frames' updates take {0:0} ms in all; the rest of the run (countdown, menus, result screens) {1:0} ms",
                 stats.UpdateTotalMilliseconds, run.TotalMilliseconds - stats.UpdateTotalMilliseconds));
+            Console.WriteLine(phases.Summary());
         }
         Console.WriteLine(BenchReport.Memory());
     }

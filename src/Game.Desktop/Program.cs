@@ -128,10 +128,12 @@ int RunHeadless(HeadlessHost host)
     bool loaded = host.RunUntil(() => GameBootstrap.IsGameplayReady(runtime), options.Frames ?? 600);
     if (loaded) log.Info($"startup: gameplay ready after {sw.Elapsed.TotalMilliseconds:0} ms ({host.FramesRun} frames)");
     var startup = sw.Elapsed;
+    var phases = new PhaseCosts();
     if (options.Bench)
     {
         host.Stats = new FrameCostStats();
         host.StatsFilter = MatchRunning;
+        host.FrameCost = phases.Add;
     }
     if (loaded && LevelController.Instance?.Unplayable is { } unplayable)
     {
@@ -149,7 +151,7 @@ int RunHeadless(HeadlessHost host)
         var cpuBefore = Environment.CpuUsage.TotalTime;
         double? mainBefore = ThreadProcessorTime.Milliseconds();
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
-        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, Environment.CpuUsage.TotalTime - cpuBefore, ThreadProcessorTime.Milliseconds() - mainBefore, host, framesBefore, run.Outcomes);
+        if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, phases, Environment.CpuUsage.TotalTime - cpuBefore, ThreadProcessorTime.Milliseconds() - mainBefore, host, framesBefore, run.Outcomes);
         if (options.BalanceWorker && run.Matches.Count == 1) Console.WriteLine(BalanceMatch.From(run.Matches[0], options.Level!.Value, seed).Format());
         host.Quit();
         return run.ExitCode;
