@@ -135,9 +135,17 @@ internal sealed class JitterBridge : IDisposable, IBroadPhaseFilter
         if (c is MeshCollider) { Rebuild(c); return; }
         if (c is CharacterController) return; // placed before every step
         Placement(c, out var center, out var rotation);
-        body.Position = center.ToJitter();
-        body.Orientation = rotation.ToJitter();
+        // Each setter refits the body's shape in the broadphase; a part that stayed as it was (a trigger carried
+        // straight ahead by its character) skips that work.
+        var position = center.ToJitter();
+        var orientation = rotation.ToJitter();
+        if (!Same(body.Position, position)) body.Position = position;
+        if (!Same(body.Orientation, orientation)) body.Orientation = orientation;
     }
+
+    private static bool Same(JVector a, JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+
+    private static bool Same(JQuaternion a, JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     public void Step(List<Rigidbody> bodies, float dt)
     {
