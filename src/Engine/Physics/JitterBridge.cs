@@ -155,8 +155,16 @@ internal sealed class JitterBridge : IDisposable, IBroadPhaseFilter
             body.Position = cc.WorldCenter.ToJitter();
             body.Velocity = cc.Velocity.ToJitter();
         }
-        _world.Step(dt, multiThread: false);
+        // Characters are kinematic and pairs without a dynamic body are filtered out, so without one the step moves
+        // nothing the game reads; it would still scan the engine's whole pair table.
+        if (AnyDynamic(bodies)) _world.Step(dt, multiThread: false);
         foreach (var rb in bodies) if (rb.Body is not null) rb.AfterStep();
+    }
+
+    private static bool AnyDynamic(List<Rigidbody> bodies)
+    {
+        foreach (var rb in bodies) if (rb.Body is not null && !rb.IsKinematic) return true;
+        return false;
     }
 
     /// <summary>Applies the layer matrix to body pairs; pairs without a dynamic body need no contact at all.</summary>
