@@ -27,6 +27,7 @@ public sealed class Runtime
     private readonly List<Component?> _running = new();
     private int _runningCount;
     private readonly List<Component> _pendingStart = new();
+    private int _pendingRunning; // of _pendingStart, those running now
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<IRuntimeSystem> _systems = new();
@@ -173,7 +174,8 @@ public sealed class Runtime
         _running.Add(c);
         _runningCount++;
         _runningDirty = true;
-        if (!c.IsStarted && !c.AwaitingStart) { c.AwaitingStart = true; _pendingStart.Add(c); }
+        if (c.AwaitingStart) _pendingRunning++;
+        else if (!c.IsStarted) { c.AwaitingStart = true; _pendingStart.Add(c); _pendingRunning++; }
     }
 
     internal void UnregisterRunning(Component c)
@@ -183,6 +185,7 @@ public sealed class Runtime
         _running[i] = null;
         c.RunningIndex = -1;
         _runningCount--;
+        if (c.AwaitingStart) _pendingRunning--;
         _runningDirty = true;
     }
 
@@ -274,6 +277,9 @@ public sealed class Runtime
         // Start may enable further components, which join the list and start in this same pass.
         // Those not running stay, in order, packed to the front as the pass goes (removing each started one from
         // the front shifted the whole list: a level's build queues thousands).
+        // Components that were disabled before their Start wait in the queue; while none of the queue runs there is
+        // nothing to start, and the queue is not walked.
+        if (_pendingRunning == 0) return;
         int kept = 0;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
@@ -282,6 +288,7 @@ public sealed class Runtime
             if (!c.IsRunning) { _pendingStart[kept++] = c; continue; } // starts when it is next enabled
             c.IsStarted = true;
             c.AwaitingStart = false;
+            _pendingRunning--;
             c.Start();
         }
         _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
