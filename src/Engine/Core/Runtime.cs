@@ -99,6 +99,16 @@ public sealed class Runtime
         return made;
     }
 
+    /// <summary>As above, for a system made from the runtime: the factory needs no closure, so a lookup allocates nothing.</summary>
+    public T GetOrAddSystem<T>(Func<Runtime, T> create) where T : class, IRuntimeSystem
+    {
+        var existing = GetSystem<T>();
+        if (existing is not null) return existing;
+        var made = create(this);
+        AddSystem(made);
+        return made;
+    }
+
     public T? GetSystem<T>() where T : class, IRuntimeSystem
     {
         foreach (var s in _systems) if (s is T t) return t;
