@@ -45,11 +45,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         set => _offscreen.Next = value;
     }
 
+    private Action<Runtime, Camera, IList<IScenePass>>? _drawScene;
+
     public void Render(Runtime runtime)
     {
         // Pictures registered since the last frame are painted on workers while this one is drawn.
         RenderScene.For(runtime).PaintAhead();
-        _offscreen.Render(runtime, DrawScene);
+        _offscreen.Render(runtime, _drawScene ??= DrawScene); // made once: a method group is a new delegate each time
         var camera = Camera.GetMain(runtime);
         var clear = (camera?.ClearColor ?? NoCameraClear).ToRaylib();
         int width = runtime.Platform.ScreenWidth, height = runtime.Platform.ScreenHeight;

@@ -12,7 +12,7 @@ internal static class LightSelector
         (light.Color.R > 0f || light.Color.G > 0f || light.Color.B > 0f);
 
     /// <summary>The enabled directional light with the highest intensity, or null.</summary>
-    public static Light? Directional(IReadOnlyList<Light> lights)
+    public static Light? Directional(ListView<Light> lights)
     {
         Light? best = null;
         for (int i = 0; i < lights.Count; i++)
@@ -32,7 +32,7 @@ internal static class LightSelector
     /// <param name="nearestLeftOut">Squared distance of the nearest light that did not fit, or infinity.</param>
     /// <param name="skipBaked">Leave out the lights the static light map holds (<see cref="BakedLighting.Bakes"/>).</param>
     /// <returns>How many were written.</returns>
-    public static int NearestPoints(IReadOnlyList<Light> lights, Vector3 eye, Light[] result, Span<float> distances,
+    public static int NearestPoints(ListView<Light> lights, Vector3 eye, Light[] result, Span<float> distances,
         out float nearestLeftOut, in ViewFrustum? frustum = null, bool skipBaked = false)
     {
         int max = Math.Min(result.Length, distances.Length), count = 0;

@@ -86,7 +86,7 @@ internal sealed class StaticBatcher
         IsCurrent = false;
     }
 
-    private static int Signature(IReadOnlyList<MeshRenderer> renderers, RenderScene? baking)
+    private static int Signature(ListView<MeshRenderer> renderers, RenderScene? baking)
     {
         var h = new HashCode();
         if (baking is not null) BakedLighting.AddSignature(ref h, baking);
@@ -113,7 +113,7 @@ internal sealed class StaticBatcher
         return h.ToHashCode();
     }
 
-    private void Build(IReadOnlyList<MeshRenderer> renderers, BakedLighting? lighting)
+    private void Build(ListView<MeshRenderer> renderers, BakedLighting? lighting)
     {
         _batches.Clear();
         var atlas = lighting is null ? null : new LightAtlas();

@@ -13,6 +13,8 @@ public readonly struct ListView<T> : IReadOnlyList<T>
 
     public ListView(List<T> list) => _list = list;
 
+    public static implicit operator ListView<T>(List<T> list) => new(list);
+
     public int Count => (_list ?? None).Count;
 
     public T this[int index] => (_list ?? None)[index];

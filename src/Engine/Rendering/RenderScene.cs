@@ -58,9 +58,9 @@ public sealed class RenderScene : IRuntimeSystem
     public int? Layer { get; }
 
     public RenderSettings Settings { get; } = new();
-    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
-    public IReadOnlyList<Billboard> Billboards => _billboards;
-    public IReadOnlyList<Light> Lights => _lights;
+    public ListView<MeshRenderer> Meshes => new(_meshes);
+    public ListView<Billboard> Billboards => new(_billboards);
+    public ListView<Light> Lights => new(_lights);
     public IReadOnlyDictionary<string, TextureAsset> Textures => _textures;
 
     /// <summary>Optional hint of what the eye may see in a walled level; null when nothing can be ruled out.</summary>

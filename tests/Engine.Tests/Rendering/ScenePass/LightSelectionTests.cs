@@ -41,7 +41,7 @@ public class LightSelectionTests
         var lit = AddLight(new Vector3(9f, 0f, 0f));
         var result = new Light[8];
 
-        int n = LightSelector.NearestPoints(new[] { off, dark, sun, lit }, Vector3.Zero, result, new float[8], out float leftOut);
+        int n = LightSelector.NearestPoints(new List<Light> { off, dark, sun, lit }, Vector3.Zero, result, new float[8], out float leftOut);
 
         Assert.Equal(1, n);
         Assert.Same(lit, result[0]);
@@ -58,7 +58,7 @@ public class LightSelectionTests
         var reaching = AddLight(new Vector3(0f, 0f, 3f), range: 5f);
         var result = new Light[8];
 
-        int n = LightSelector.NearestPoints(new[] { behind, reaching }, Vector3.Zero, result, new float[8], out _, frustum);
+        int n = LightSelector.NearestPoints(new List<Light> { behind, reaching }, Vector3.Zero, result, new float[8], out _, frustum);
 
         Assert.Equal(1, n);
         Assert.Same(reaching, result[0]);
@@ -81,7 +81,7 @@ public class LightSelectionTests
         var disabled = AddLight(Vector3.Zero, LightType.Directional, 5f);
         disabled.Enabled = false;
 
-        Assert.Same(strong, LightSelector.Directional(new[] { weak, strong, disabled, AddLight(Vector3.Zero) }));
+        Assert.Same(strong, LightSelector.Directional(new List<Light> { weak, strong, disabled, AddLight(Vector3.Zero) }));
     }
 
     [Fact]
