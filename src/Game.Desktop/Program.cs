@@ -26,6 +26,8 @@ if (options.Balance is int balance)
         ContentLocator.FindContentRoot(), options.BalanceWorkers ?? Environment.ProcessorCount), Console.WriteLine);
 }
 var contentRoot = ContentLocator.FindContentRoot();
+// The configuration and the level maps are read on workers while the saves open and the window starts.
+var preload = StartupPreload.Start(contentRoot ?? AppContext.BaseDirectory);
 if (options.Level is int asked && RegularLevelCount(contentRoot) is var levels && asked > levels)
 {
     Console.Error.WriteLine(levels == 0 ? $"Dorozad: --level {asked}: the configuration lists no regular level"
@@ -76,6 +78,7 @@ var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
     EndsAfterOneMatch = options.Headless && options.Autoplay is not null && options.Matches is null,
     DebugTools = options.DebugTools,
     Services = services,
+    Preload = preload,
 };
 
 if (options.Headless)
