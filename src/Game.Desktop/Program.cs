@@ -102,6 +102,8 @@ if (options.Headless)
     }
 }
 
+// The window's icon is painted on a worker while the window opens; the settings put it on.
+Dorozad.Window.WindowIcon.PaintAhead();
 // The window opens at the size it had last time; its place and fullscreen follow when the settings load.
 var lastWindow = Dorozad.Settings.SettingsFile.PeekWindow(dataDir);
 using var window = new RaylibHost(new RaylibHostOptions
