@@ -10,18 +10,28 @@ internal static class MipChain
     /// <summary>Whether the chain stands in for the GL's: a power of two on both sides.</summary>
     public static bool Fits(int width, int height) => width > 0 && height > 0 && (width & (width - 1)) == 0 && (height & (height - 1)) == 0;
 
-    /// <summary>The levels one after another from <paramref name="rgba"/> itself down to 1x1, in raylib's layout for an image with mipmaps.</summary>
-    public static byte[] Build(byte[] rgba, int width, int height, out int levels)
+    /// <summary>Bytes of the whole chain of a <paramref name="width"/> × <paramref name="height"/> RGBA texture; its level count in <paramref name="levels"/>.</summary>
+    public static int Size(int width, int height, out int levels)
     {
-        const int channels = 4;
         levels = 1;
         int size = 0;
         for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), levels++)
         {
-            size += w * h * channels;
-            if (w == 1 && h == 1) break;
+            size += w * h * 4;
+            if (w == 1 && h == 1) return size;
         }
-        var chain = new byte[size];
+    }
+
+    /// <summary>
+    /// The levels one after another from <paramref name="rgba"/> itself down to 1x1, in raylib's layout for an image
+    /// with mipmaps, into the first <see cref="Size"/> bytes of <paramref name="chain"/> (grown when too small, so one
+    /// buffer serves every upload). Returns the level count.
+    /// </summary>
+    public static int Build(byte[] rgba, int width, int height, ref byte[] chain)
+    {
+        const int channels = 4;
+        int size = Size(width, height, out int levels);
+        if (chain.Length < size) chain = new byte[size];
         Buffer.BlockCopy(rgba, 0, chain, 0, width * height * channels);
         int from = 0;
         for (int w = width, h = height; w > 1 || h > 1;)
@@ -48,6 +58,6 @@ internal static class MipChain
             w = nw;
             h = nh;
         }
-        return chain;
+        return levels;
     }
 }

@@ -14,6 +14,7 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<Key, Entry> _entries = new();
     private readonly List<Key> _idle = new();
+    private byte[] _chain = Array.Empty<byte>();
 
     public int Count => _entries.Count;
 
@@ -55,13 +56,13 @@ internal sealed unsafe class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    private static Texture2D Upload(TextureAsset asset, bool card)
+    private Texture2D Upload(TextureAsset asset, bool card)
     {
         bool mipmaps = !card && !asset.PointFilter;
         // The processor's chain where it matches the GL's; the GL builds the others after the upload.
         bool chained = mipmaps && MipChain.Fits(asset.Width, asset.Height);
-        int levels = 1;
-        var pixels = chained ? MipChain.Build(asset.Rgba, asset.Width, asset.Height, out levels) : asset.Rgba;
+        int levels = chained ? MipChain.Build(asset.Rgba, asset.Width, asset.Height, ref _chain) : 1;
+        var pixels = chained ? _chain : asset.Rgba;
         Texture2D texture;
         fixed (byte* data = pixels)
         {

@@ -16,7 +16,8 @@ public class MipChainTests
     [InlineData(new byte[] { 10, 20, 30, 41 }, 26)]
     public void A_two_by_two_level_halves_the_rows_then_the_columns_rounding_up(byte[] reds, int expected)
     {
-        var chain = MipChain.Build(Rgba(reds), 2, 2, out int levels);
+        var chain = Array.Empty<byte>();
+        int levels = MipChain.Build(Rgba(reds), 2, 2, ref chain);
 
         Assert.Equal(2, levels);
         Assert.Equal(expected, chain[16]);
@@ -35,19 +36,30 @@ public class MipChainTests
         var top = new byte[width * height * 4];
         new Random(width * 31 + height).NextBytes(top);
 
-        var chain = MipChain.Build(top, width, height, out int levels);
+        var chain = Array.Empty<byte>();
+        int levels = MipChain.Build(top, width, height, ref chain);
 
         Assert.Equal(expectedLevels, levels);
         int size = 0;
         for (int w = width, h = height, l = 0; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) size += w * h * 4;
+        Assert.Equal(size, MipChain.Size(width, height, out int counted));
+        Assert.Equal(levels, counted);
         Assert.Equal(size, chain.Length);
         Assert.Equal(top, chain.Take(top.Length));
+
+        // A buffer big enough already is kept, and only its first bytes are the chain.
+        var big = new byte[size + 64];
+        var kept = big;
+        MipChain.Build(top, width, height, ref big);
+        Assert.Same(kept, big);
+        Assert.Equal(chain, big.Take(size));
     }
 
     [Fact]
     public void A_side_of_one_texel_halves_only_the_other_side()
     {
-        var chain = MipChain.Build(Rgba(0, 3, 100, 201), 1, 4, out _);
+        var chain = Array.Empty<byte>();
+        MipChain.Build(Rgba(0, 3, 100, 201), 1, 4, ref chain);
 
         // 1x4 → 1x2: (0,3) and (100,201); 1x2 → 1x1.
         Assert.Equal(new byte[] { 2, 151, 77 }, new[] { chain[16], chain[20], chain[24] });
