@@ -31,8 +31,9 @@ public static class LevelWarmUp
             if (map is null) return;
             var runtime = new Runtime(log: new MemoryLogSink());
             LevelBuilder.Build(map, runtime.Scenes.ActiveScene);
-            // A physics step and a frame of the level's own components.
+            // A physics step and a frame of the level's own components; then the simulation's native memory goes.
             runtime.Tick(GameClock.FixedDeltaTime);
+            runtime.GetSystem<PhysicsWorld>()?.Dispose();
         }
         catch (Exception)
         {
