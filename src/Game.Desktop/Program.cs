@@ -92,7 +92,7 @@ if (options.Headless)
 // context start; the settings put the icon on.
 var opening = Task.Run(MakeContext);
 Dorozad.Window.WindowIcon.PaintAhead();
-LevelWarmUp.Start(contentRoot ?? AppContext.BaseDirectory);
+StartupRehearsal.Start(contentRoot ?? AppContext.BaseDirectory);
 // The window opens at the size it had last time; its place and fullscreen follow when the settings load.
 var lastWindow = Dorozad.Settings.SettingsFile.PeekWindow(dataDir);
 using var window = new RaylibHost(new RaylibHostOptions
