@@ -164,6 +164,9 @@ int RunHeadless(HeadlessHost host, GameContext context)
         int framesBefore = host.FramesRun;
         var cpuBefore = Environment.CpuUsage.TotalTime;
         double? mainBefore = ThreadProcessorTime.Milliseconds();
+        // Each decision's fingerprint of the world, for comparing two builds' seeded runs (bench/scripts/seeded-lines.sh).
+        Action<MatchOutcome> digest = _ => Console.WriteLine($"bench: state digest {StateDigest.Of(runtime):x16}");
+        if (options.Bench) MatchFlow.EnsureSignal().Add(digest);
         var run = AutoplayRun.Play(host, options.Matches ?? 1, Console.WriteLine, limit, summary: options.Matches is not null);
         if (options.Bench) HeadlessBench.Print(startup, sw.Elapsed - startup, phases, Environment.CpuUsage.TotalTime - cpuBefore, ThreadProcessorTime.Milliseconds() - mainBefore, host, framesBefore, run.Outcomes);
         if (options.BalanceWorker && run.Matches.Count == 1) Console.WriteLine(BalanceMatch.From(run.Matches[0], options.Level!.Value, seed).Format());

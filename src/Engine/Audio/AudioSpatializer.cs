@@ -25,7 +25,7 @@ public sealed class AudioSpatializer : IRuntimeSystem
 
     private AudioSpatializer(Runtime runtime) => _runtime = runtime;
 
-    public static AudioSpatializer For(Runtime runtime) => runtime.GetOrAddSystem(() => new AudioSpatializer(runtime));
+    public static AudioSpatializer For(Runtime runtime) => runtime.GetOrAddSystem(static rt => new AudioSpatializer(rt));
 
     /// <summary>Where the ears are; the main camera when null.</summary>
     public Transform? Listener { get; set; }

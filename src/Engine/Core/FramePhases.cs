@@ -1,6 +1,6 @@
 namespace Dorozad.Engine;
 
-/// <summary>The per-frame callbacks a component type overrides, so that a frame calls only those.</summary>
+/// <summary>The per-frame and per-step trigger callbacks a component type overrides, so that only those are called.</summary>
 [Flags]
 internal enum FramePhases
 {
@@ -8,4 +8,7 @@ internal enum FramePhases
     FixedUpdate = 1,
     Update = 2,
     LateUpdate = 4,
+    TriggerEnter = 8,
+    TriggerStay = 16,
+    TriggerExit = 32,
 }

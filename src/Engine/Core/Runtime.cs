@@ -22,8 +22,12 @@ public sealed class Runtime
 
     [ThreadStatic] private static Runtime? _current;
 
-    private readonly List<Component> _running = new();
+    // Components in the order they started running. One that stops leaves a hole, closed when the passes are next
+    // refilled: a level's teardown stops thousands, and searching the list for each was quadratic.
+    private readonly List<Component?> _running = new();
+    private int _runningCount;
     private readonly List<Component> _pendingStart = new();
+    private int _pendingRunning; // of _pendingStart, those running now
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<IRuntimeSystem> _systems = new();
@@ -75,7 +79,7 @@ public sealed class Runtime
     /// <summary>Last frame's cost of the update part, for the bench mode.</summary>
     public double LastUpdateMilliseconds { get; private set; }
 
-    public int RunningComponentCount => _running.Count;
+    public int RunningComponentCount => _runningCount;
 
     public void AddSystem(IRuntimeSystem system)
     {
@@ -91,6 +95,16 @@ public sealed class Runtime
         var existing = GetSystem<T>();
         if (existing is not null) return existing;
         var made = create();
+        AddSystem(made);
+        return made;
+    }
+
+    /// <summary>As above, for a system made from the runtime: the factory needs no closure, so a lookup allocates nothing.</summary>
+    public T GetOrAddSystem<T>(Func<Runtime, T> create) where T : class, IRuntimeSystem
+    {
+        var existing = GetSystem<T>();
+        if (existing is not null) return existing;
+        var made = create(this);
         AddSystem(made);
         return made;
     }
@@ -168,13 +182,20 @@ public sealed class Runtime
     {
         c.RunningIndex = _running.Count;
         _running.Add(c);
+        _runningCount++;
         _runningDirty = true;
-        if (!c.IsStarted && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        if (c.AwaitingStart) _pendingRunning++;
+        else if (!c.IsStarted) { c.AwaitingStart = true; _pendingStart.Add(c); _pendingRunning++; }
     }
 
     internal void UnregisterRunning(Component c)
     {
-        _running.Remove(c);
+        int i = c.RunningIndex;
+        if (i < 0 || i >= _running.Count || !ReferenceEquals(_running[i], c)) return;
+        _running[i] = null;
+        c.RunningIndex = -1;
+        _runningCount--;
+        if (c.AwaitingStart) _pendingRunning--;
         _runningDirty = true;
     }
 
@@ -236,13 +257,19 @@ public sealed class Runtime
         if (!_runningDirty) return;
         _runningDirty = false;
         _fixedCount = _updateCount = _lateCount = 0;
-        foreach (var c in _running)
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
         {
+            var c = _running[i];
+            if (c is null) continue;
+            c.RunningIndex = kept;
+            _running[kept++] = c;
             var phases = c.FramePhases;
             if ((phases & FramePhases.FixedUpdate) != 0) Append(ref _fixedPass, ref _fixedCount, c);
             if ((phases & FramePhases.Update) != 0) Append(ref _updatePass, ref _updateCount, c);
             if ((phases & FramePhases.LateUpdate) != 0) Append(ref _latePass, ref _lateCount, c);
         }
+        _running.RemoveRange(kept, _running.Count - kept);
         // Drop references to components that left, so the passes do not keep them alive.
         Array.Clear(_fixedPass, _fixedCount, _fixedPass.Length - _fixedCount);
         Array.Clear(_updatePass, _updateCount, _updatePass.Length - _updateCount);
@@ -258,15 +285,23 @@ public sealed class Runtime
     private void RunPendingStarts()
     {
         // Start may enable further components, which join the list and start in this same pass.
+        // Those not running stay, in order, packed to the front as the pass goes (removing each started one from
+        // the front shifted the whole list: a level's build queues thousands).
+        // Components that were disabled before their Start wait in the queue; while none of the queue runs there is
+        // nothing to start, and the queue is not walked.
+        if (_pendingRunning == 0) return;
+        int kept = 0;
         for (int i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            if (c.IsDestroyed || c.IsStarted) { _pendingStart.RemoveAt(i--); continue; }
-            if (!c.IsRunning) continue; // starts when it is next enabled
+            if (c.IsDestroyed || c.IsStarted) { c.AwaitingStart = false; continue; }
+            if (!c.IsRunning) { _pendingStart[kept++] = c; continue; } // starts when it is next enabled
             c.IsStarted = true;
-            _pendingStart.RemoveAt(i--);
+            c.AwaitingStart = false;
+            _pendingRunning--;
             c.Start();
         }
+        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
     }
 
     private void FlushDestroyed()

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Dorozad.Engine;
 
@@ -49,51 +50,60 @@ internal sealed class NavOpenList
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Pop(out ulong key)
     {
-        var entries = _entries;
-        var top = entries[0];
+        ref var entries = ref MemoryMarshal.GetArrayDataReference(_entries);
+        var top = entries;
         key = top.Key;
-        if (--Count > 0) SiftDown(entries[Count]);
+        if (--Count > 0) SiftDown(Unsafe.Add(ref entries, Count));
         return top.Cell;
     }
 
+    // The heap's arrays are sized to the grid and every index stays below Count, so the sifts read and write them
+    // without bounds checks: they are most of a search's time.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SiftUp(int i, Entry item)
     {
-        var entries = _entries;
-        var position = _position;
+        ref var entries = ref MemoryMarshal.GetArrayDataReference(_entries);
+        ref var position = ref MemoryMarshal.GetArrayDataReference(_position);
+        ulong key = item.Key;
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            var parent = entries[p];
-            if (item.Key >= parent.Key) break;
-            entries[i] = parent;
-            position[parent.Cell] = i;
+            var parent = Unsafe.Add(ref entries, p);
+            if (key >= parent.Key) break;
+            Unsafe.Add(ref entries, i) = parent;
+            Unsafe.Add(ref position, parent.Cell) = i;
             i = p;
         }
-        entries[i] = item;
-        position[item.Cell] = i;
+        Unsafe.Add(ref entries, i) = item;
+        Unsafe.Add(ref position, item.Cell) = i;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SiftDown(Entry item)
     {
-        var entries = _entries;
-        var position = _position;
+        ref var entries = ref MemoryMarshal.GetArrayDataReference(_entries);
+        ref var position = ref MemoryMarshal.GetArrayDataReference(_position);
         int count = Count, i = 0;
+        ulong key = item.Key;
         while (true)
         {
             int l = 2 * i + 1;
             if (l >= count) break;
-            int r = l + 1;
-            int m = r < count && entries[r].Key < entries[l].Key ? r : l;
-            var child = entries[m];
-            if (child.Key >= item.Key) break;
-            entries[i] = child;
-            position[child.Cell] = i;
+            int m = l;
+            ulong childKey = Unsafe.Add(ref entries, l).Key;
+            if (l + 1 < count)
+            {
+                ulong right = Unsafe.Add(ref entries, l + 1).Key;
+                if (right < childKey) { m = l + 1; childKey = right; }
+            }
+            if (childKey >= key) break;
+            var child = Unsafe.Add(ref entries, m);
+            Unsafe.Add(ref entries, i) = child;
+            Unsafe.Add(ref position, child.Cell) = i;
             i = m;
         }
-        entries[i] = item;
-        position[item.Cell] = i;
+        Unsafe.Add(ref entries, i) = item;
+        Unsafe.Add(ref position, item.Cell) = i;
     }
 
     private readonly record struct Entry(ulong Key, int Cell);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Dorozad.Engine;
 
@@ -129,6 +130,7 @@ internal sealed class NavPathfinder
         int expanded = 0;
         bool allAreas = areaMask == NavAreas.AllAreas;
         var nodes = _nodes;
+        ref var nodeBase = ref MemoryMarshal.GetArrayDataReference(nodes);
         var moves = g.Moves;
         var list = _open;
         Span<int> offsets = stackalloc int[8];
@@ -162,7 +164,8 @@ internal sealed class NavPathfinder
                 if (!allAreas && (!g.Walkable(n, areaMask) || (d >= 4 && (!g.Walkable(c + dirX[d], areaMask) || !g.Walkable(c + dirZ[d] * w, areaMask)))))
                     continue;
                 float ng = gc + (d < 4 ? 1f : Diagonal);
-                ref var next = ref nodes[n];
+                // A move never leaves the grid (its edge cells have no moves out), so n indexes the nodes.
+                ref var next = ref Unsafe.Add(ref nodeBase, n);
                 if (next.Stamp != open && next.Stamp != closed)
                 {
                     float h = Estimate(cx + dirX[d], cz + dirZ[d], goalX, goalZ);

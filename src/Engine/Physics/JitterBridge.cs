@@ -135,9 +135,17 @@ internal sealed class JitterBridge : IDisposable, IBroadPhaseFilter
         if (c is MeshCollider) { Rebuild(c); return; }
         if (c is CharacterController) return; // placed before every step
         Placement(c, out var center, out var rotation);
-        body.Position = center.ToJitter();
-        body.Orientation = rotation.ToJitter();
+        // Each setter refits the body's shape in the broadphase; a part that stayed as it was (a trigger carried
+        // straight ahead by its character) skips that work.
+        var position = center.ToJitter();
+        var orientation = rotation.ToJitter();
+        if (!Same(body.Position, position)) body.Position = position;
+        if (!Same(body.Orientation, orientation)) body.Orientation = orientation;
     }
+
+    private static bool Same(JVector a, JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+
+    private static bool Same(JQuaternion a, JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     public void Step(List<Rigidbody> bodies, float dt)
     {
@@ -147,8 +155,16 @@ internal sealed class JitterBridge : IDisposable, IBroadPhaseFilter
             body.Position = cc.WorldCenter.ToJitter();
             body.Velocity = cc.Velocity.ToJitter();
         }
-        _world.Step(dt, multiThread: false);
+        // Characters are kinematic and pairs without a dynamic body are filtered out, so without one the step moves
+        // nothing the game reads; it would still scan the engine's whole pair table.
+        if (AnyDynamic(bodies)) _world.Step(dt, multiThread: false);
         foreach (var rb in bodies) if (rb.Body is not null) rb.AfterStep();
+    }
+
+    private static bool AnyDynamic(List<Rigidbody> bodies)
+    {
+        foreach (var rb in bodies) if (rb.Body is not null && !rb.IsKinematic) return true;
+        return false;
     }
 
     /// <summary>Applies the layer matrix to body pairs; pairs without a dynamic body need no contact at all.</summary>

@@ -83,8 +83,10 @@ internal sealed class TriggerTracker
     private void Deliver(GameObject target, Collider other, Phase phase)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        var wanted = phase switch { Phase.Enter => FramePhases.TriggerEnter, Phase.Stay => FramePhases.TriggerStay, _ => FramePhases.TriggerExit };
         _receivers.Clear();
-        _receivers.AddRange(target.Components);
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++) if ((components[i].FramePhases & wanted) != 0) _receivers.Add(components[i]);
         foreach (var comp in _receivers)
         {
             if (!comp.IsActiveAndEnabled) continue;

@@ -48,7 +48,11 @@ public abstract class Component
     internal bool IsAwake { get; private set; }
     internal bool IsStarted { get; set; }
     internal bool IsPendingDestroy { get; set; }
+    /// <summary>Where the runtime's running list holds this component while it runs.</summary>
     internal int RunningIndex { get; set; } = -1;
+
+    /// <summary>In the runtime's list of components waiting for their Start.</summary>
+    internal bool AwaitingStart { get; set; }
 
     /// <summary>The per-frame callbacks this component's type overrides.</summary>
     internal FramePhases FramePhases => _phases ??= FramePhaseTable.Of(GetType());

@@ -178,16 +178,16 @@ public sealed class GameObject
     internal void PropagateActivation()
     {
         bool now = ComputeActive();
-        if (now != _activeInHierarchy)
+        // Each child's state follows from its own switch and this object's state: while this one stays, so does
+        // the subtree (hidden panels under a shown screen are not walked at all).
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        var snapshot = _components.ToArray();
+        foreach (var c in snapshot)
         {
-            _activeInHierarchy = now;
-            var snapshot = _components.ToArray();
-            foreach (var c in snapshot)
-            {
-                if (c.IsDestroyed) continue;
-                if (now) c.OnObjectActivated(); else c.OnObjectDeactivated();
-                if (_activeInHierarchy != now) return; // a callback flipped us again; that call finished the job
-            }
+            if (c.IsDestroyed) continue;
+            if (now) c.OnObjectActivated(); else c.OnObjectDeactivated();
+            if (_activeInHierarchy != now) return; // a callback flipped us again; that call finished the job
         }
         foreach (var child in Transform.Children.ToArray()) child.GameObject.PropagateActivation();
     }

@@ -62,7 +62,9 @@ public class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPoi
     public float DisabledSaturation { get; set; } = 1f;
 
     /// <summary>The tint of the current state.</summary>
-    public Color StateColor => State switch
+    public Color StateColor => ColorOf(State);
+
+    private Color ColorOf(ButtonState state) => state switch
     {
         ButtonState.Disabled => DisabledColor,
         ButtonState.Pressed => PressedColor,
@@ -70,11 +72,14 @@ public class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPoi
         _ => NormalColor,
     };
 
+    // The state walks every canvas group above the button, so one tint pass reads it once.
+    private void ApplyTint() => ApplyTint(State);
+
     /// <summary>Writes the state's tint to the target graphic; runs every late frame and on every pointer change.</summary>
-    protected virtual void ApplyTint()
+    protected virtual void ApplyTint(ButtonState state)
     {
         if (TargetGraphic is not { } g) return;
-        g.StateTint = StateColor;
-        g.StateSaturation = State == ButtonState.Disabled ? DisabledSaturation : 1f;
+        g.StateTint = ColorOf(state);
+        g.StateSaturation = state == ButtonState.Disabled ? DisabledSaturation : 1f;
     }
 }

@@ -82,8 +82,10 @@ public sealed class NextbotVoice : QnBehaviour
     {
         var container = _nextbot?.ModelController?.modelContainer;
         if (container is null) return null;
-        foreach (var child in container.Children)
-            if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed) return child.GameObject.Name;
+        // By index: an enumerator through the list's interface would be allocated every frame.
+        var children = container.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf && !children[i].GameObject.IsDestroyed) return children[i].GameObject.Name;
         return null;
     }
 }

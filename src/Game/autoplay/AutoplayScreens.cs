@@ -40,7 +40,7 @@ public sealed class AutoplayScreens : QnBehaviour
     protected override void Update()
     {
         var panel = Current();
-        string where = Describe(panel);
+        string where = Describe(panel, Where);
         if (where != Where)
         {
             if (panel is MainScreen && MainScreen.IsInLobby) LobbyVisits++;
@@ -66,9 +66,17 @@ public sealed class AutoplayScreens : QnBehaviour
         return gui.GetCurrentScreen() is { } screen && screen.GameObject.ActiveInHierarchy ? screen : null;
     }
 
-    private static string Describe(UIPanel? panel)
+    // Every frame: the panel and the lobby's phase are kept with their text, which is made anew only when they change.
+    private UIPanel? _describedPanel;
+    private MainScreenPhase _describedPhase;
+
+    private string Describe(UIPanel? panel, string last)
     {
-        if (panel is MainScreen main) return $"MainScreen ({main.CurrentPhase})";
+        var phase = panel is MainScreen m ? m.CurrentPhase : default;
+        if (ReferenceEquals(panel, _describedPanel) && phase == _describedPhase && panel is not null) return last;
+        _describedPanel = panel;
+        _describedPhase = phase;
+        if (panel is MainScreen) return $"MainScreen ({phase})";
         if (panel is not null) return panel.GetId().ToString();
         return "no screen (camera on its way to the player)";
     }

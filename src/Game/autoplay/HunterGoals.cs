@@ -72,6 +72,10 @@ internal sealed class HunterGoals : IRoleGoals
     }
 
     /// <summary>A swing at a survivor in reach that the bot has seen and reacted to.</summary>
-    public bool ShouldAttack(Level level, Vector3 pos) =>
-        level.Roster.Survivors.Any(s => s.IsAlive && s.GameObject.ActiveInHierarchy && Vector3.Distance(s.CurrentPosition, pos) < Reach && _knowledge.ReactsTo(s));
+    public bool ShouldAttack(Level level, Vector3 pos)
+    {
+        foreach (var s in level.Roster.Survivors)
+            if (s.IsAlive && s.GameObject.ActiveInHierarchy && Vector3.Distance(s.CurrentPosition, pos) < Reach && _knowledge.ReactsTo(s)) return true;
+        return false;
+    }
 }

@@ -116,6 +116,8 @@ internal sealed class MapKnowledge
     private void Notice(NavSurface surface, Vector3 eye, Vector3 forward, GameObject thing, Vector3 at)
     {
         if (_seenThings.Contains(thing) || !thing.ActiveInHierarchy) return;
+        // The floor point lies within FloorReach of the thing: one well out of sight needs no sample.
+        if (FlatDistance(eye, at) > _skill.SightRange + FloorReach + 0.5f) return;
         if (SeenMap.InSight(surface, eye, forward, Floor(surface, at), _skill.SightRange, _skill.FieldOfView)) _seenThings.Add(thing);
     }
 
@@ -135,7 +137,9 @@ internal sealed class MapKnowledge
 
     /// <summary>A point on the floor next to <paramref name="at"/> (an exit or a pick-up may stand in a wall's edge).</summary>
     private static Vector3 Floor(NavSurface surface, Vector3 at) =>
-        surface.SamplePosition(at, 2f, NavAreas.AllAreas, out var hit) ? hit.Position : at;
+        surface.SamplePosition(at, FloorReach, NavAreas.AllAreas, out var hit) ? hit.Position : at;
+
+    private const float FloorReach = 2f;
 
     private sealed class Sighting
     {

@@ -77,7 +77,7 @@ internal sealed class RoutePlanner
     /// the closing doors it passes), or one through a door that is shut now. Keeps the route it is on unless
     /// another saves <see cref="SwitchMargin"/>.
     /// </summary>
-    public void PlanTimed(IReadOnlyList<CloseDoor> doors, NavSurface surface, Vector3 pos, Vector3 goal, float speed)
+    public void PlanTimed(ListView<CloseDoor> doors, NavSurface surface, Vector3 pos, Vector3 goal, float speed)
     {
         float bestCost = float.PositiveInfinity, keptCost = float.PositiveInfinity;
         int bestDoors = -1, bestOrder = int.MaxValue, keptOrder = int.MaxValue;

@@ -86,8 +86,13 @@ internal sealed class SurvivorGoals : IRoleGoals
     }
 
     /// <summary>With a weapon, a swing at a nextbot in reach that the bot has seen and reacted to: none at one it has not noticed yet.</summary>
-    public bool ShouldAttack(Level level, Vector3 pos) =>
-        level.Player!.IsEquiped && level.Roster.Dorozads.Any(d => d.IsAlive && d.GameObject.ActiveInHierarchy && Vector3.Distance(d.CurrentPosition, pos) < Reach && _knowledge.ReactsTo(d));
+    public bool ShouldAttack(Level level, Vector3 pos)
+    {
+        if (!level.Player!.IsEquiped) return false;
+        foreach (var d in level.Roster.Dorozads)
+            if (d.IsAlive && d.GameObject.ActiveInHierarchy && Vector3.Distance(d.CurrentPosition, pos) < Reach && _knowledge.ReactsTo(d)) return true;
+        return false;
+    }
 
     /// <summary>No exit to reach: keep as far from the nextbots as the map allows, holding a chosen spot a while.</summary>
     private bool AwayFromHunters(NavSurface surface, Vector3 pos, out Vector3 target)

@@ -20,7 +20,7 @@ public sealed class PlayerInput : IRuntimeSystem
 
     private PlayerInput(Runtime runtime) => _runtime = runtime;
 
-    public static PlayerInput For(Runtime runtime) => runtime.GetOrAddSystem(() => new PlayerInput(runtime));
+    public static PlayerInput For(Runtime runtime) => runtime.GetOrAddSystem(static rt => new PlayerInput(rt));
 
     /// <summary>The bindings in use: the settings' own once they are loaded, the built-in defaults before.</summary>
     public KeyBindings Bindings { get; set; } = new();

@@ -12,9 +12,9 @@ public sealed class LevelPieces : QnBehaviour
     /// <summary>The level's key for the chest room, or none.</summary>
     public Key? LevelKey { get; private set; }
 
-    public IReadOnlyList<Coin> CoinPickups { get; private set; } = [];
-    public IReadOnlyList<Chest> ChestPickups { get; private set; } = [];
-    public IReadOnlyList<CloseDoor> ClosingDoors { get; private set; } = [];
+    public ListView<Coin> CoinPickups { get; private set; }
+    public ListView<Chest> ChestPickups { get; private set; }
+    public ListView<CloseDoor> ClosingDoors { get; private set; }
 
     /// <summary>Raised after a pick-up of this level was taken by the player.</summary>
     public Signal<Collectible> PickupCollected { get; } = new();
@@ -51,17 +51,17 @@ public sealed class LevelPieces : QnBehaviour
                 coins.Add(coin);
             }
         }
-        CoinPickups = coins;
-        ChestPickups = layout.Chests.Select(c => Attach<Chest>(c.Object, spin: false)).ToList();
+        CoinPickups = new(coins);
+        ChestPickups = new(layout.Chests.Select(c => Attach<Chest>(c.Object, spin: false)).ToList());
 
-        ClosingDoors = layout.Doors.Select(d =>
+        ClosingDoors = new(layout.Doors.Select(d =>
         {
             var door = d.Door.GetComponent<CloseDoor>();
             if (door is not null) return door;
             // Every door of our maps tells the navigation when it shuts, so agents route around it.
             door = new CloseDoor { normalMapNavMeshSurface = layout.Navigation, doorParts = d, doesThisElementBake = true };
             return d.Door.AddComponent(door);
-        }).ToList();
+        }).ToList());
     }
 
     private T Attach<T>(GameObject obj, bool spin) where T : Collectible, new()

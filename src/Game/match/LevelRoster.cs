@@ -23,11 +23,11 @@ public sealed class LevelRoster : QnBehaviour
     private readonly List<Pet> _petList = new();
     private Player? _player;
 
-    public IReadOnlyList<Npc.Dorozad> Dorozads => _dorozadList;
-    public IReadOnlyList<Survivor> Survivors => _survivorList;
+    public ListView<Npc.Dorozad> Dorozads => new(_dorozadList);
+    public ListView<Survivor> Survivors => new(_survivorList);
 
     /// <summary>The NPC survivors still in play (neither killed nor escaped), for the exit orders.</summary>
-    public IReadOnlyList<Survivor> AliveSurvivors => _aliveSurvivorList;
+    public ListView<Survivor> AliveSurvivors => new(_aliveSurvivorList);
 
     public IReadOnlyList<DorozadConfigInfor> ChosenDorozadModels => _chosenDorozadModel;
 
@@ -35,7 +35,7 @@ public sealed class LevelRoster : QnBehaviour
     public IReadOnlyList<string> SurvivorIcons => _survivorIcons;
 
     public Player? Player => _player;
-    public IReadOnlyList<Pet> Pets => _petList;
+    public ListView<Pet> Pets => new(_petList);
 
     /// <summary>The player is on the "Survivor" layer.</summary>
     public bool IsPlayerSurvivor => _player is not null && _player.GameObject.Layer == LayerMask.Survivor;

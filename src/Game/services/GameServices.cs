@@ -37,7 +37,9 @@ public sealed class GameServices : Singleton<GameServices>
         MainThread = new MainThreadQueue();
     }
 
-    protected override void Update() => MainThread.Pump(e => Runtime.Log.Error("services: " + e));
+    protected override void Update() => MainThread.Pump(_reportError ??= e => Runtime.Log.Error("services: " + e));
+
+    private Action<Exception>? _reportError;
 
     protected override void OnApplicationQuit() => Services.Analytics.Flush();
 

@@ -93,7 +93,7 @@ internal sealed class Walker : Component
 }
 
 /// <summary>Records trigger callbacks as "enter:name", "stay:name", "exit:name".</summary>
-internal sealed class TriggerLog : Component
+internal class TriggerLog : Component
 {
     public readonly List<string> Calls = new();
     protected override void OnTriggerEnter(Collider other) => Calls.Add("enter:" + other.Name);
@@ -101,3 +101,6 @@ internal sealed class TriggerLog : Component
     protected override void OnTriggerExit(Collider other) => Calls.Add("exit:" + other.Name);
     public int Count(string call) => Calls.Count(c => c == call);
 }
+
+/// <summary>A log whose callbacks are its base's: trigger calls must reach inherited overrides too.</summary>
+internal sealed class InheritedTriggerLog : TriggerLog { }

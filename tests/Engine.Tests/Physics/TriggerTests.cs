@@ -5,7 +5,7 @@ namespace Dorozad.Tests.Physics;
 
 public class TriggerTests
 {
-    /// <summary>A 2 m trigger cube centred at z = 5 with a log on it, and a walking character with its own log.</summary>
+    /// <summary>A 2 m trigger cube centred at z = 5 with a log on it, and a walking character with its own log (inherited callbacks).</summary>
     private static (PhysicsScene, TriggerLog zone, TriggerLog walkerLog, Walker walker) Corridor(int zoneLayer = LayerMask.Trigger)
     {
         var s = new PhysicsScene();
@@ -15,7 +15,7 @@ public class TriggerTests
         var zoneLog = zone.GameObject.AddComponent<TriggerLog>();
         var cc = s.Character(Vector3.Zero, LayerMask.Survivor, "player");
         var walker = cc.GameObject.AddComponent<Walker>();
-        return (s, zoneLog, cc.GameObject.AddComponent<TriggerLog>(), walker);
+        return (s, zoneLog, cc.GameObject.AddComponent<InheritedTriggerLog>(), walker);
     }
 
     [Fact]

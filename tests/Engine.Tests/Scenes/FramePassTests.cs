@@ -54,4 +54,29 @@ public class FramePassTests
             Assert.Equal(new[] { "fixed b", "fixed e", "update a", "update d", "late b", "late e" }, Log);
         }
     }
+    [Fact]
+    public void A_component_stopped_and_started_again_between_frames_runs_once_after_those_that_kept_running()
+    {
+        var rt = new Runtime(log: new MemoryLogSink());
+        var host = new HeadlessHost(rt, GameClock.FixedDeltaTime);
+        var a = new GameObject("a").AddComponent<Walker>();
+        new GameObject("b").AddComponent<Walker>();
+        var c = new GameObject("c").AddComponent<Runner>();
+        host.Step();
+        int running = rt.RunningComponentCount;
+        lock (Log)
+        {
+            a.Enabled = false;
+            c.GameObject.SetActive(false);
+            Assert.Equal(running - 2, rt.RunningComponentCount);
+            a.Enabled = true;
+            c.GameObject.SetActive(true);
+            a.Enabled = false;
+            a.Enabled = true;
+            Assert.Equal(running, rt.RunningComponentCount);
+            Log.Clear();
+            host.Step();
+            Assert.Equal(new[] { "update b", "update c", "update a" }, Log);
+        }
+    }
 }

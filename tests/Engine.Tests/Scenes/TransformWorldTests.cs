@@ -46,4 +46,24 @@ public class TransformWorldTests
 
     private static Quaternion WorldRotation(Transform t) =>
         t.Parent is null ? t.LocalRotation : Quaternion.Normalize(WorldRotation(t.Parent) * t.LocalRotation);
+    [Fact]
+    public void Writing_the_value_held_leaves_the_version_and_any_other_bit_pattern_bumps_it_down_the_tree()
+    {
+        _ = new Runtime(log: new MemoryLogSink());
+        var parent = new GameObject("parent").Transform;
+        var child = new GameObject("child", parent).Transform;
+        parent.LocalPosition = new Vector3(0f, 1f, 0f);
+        parent.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0f, 0f);
+        int parentVersion = parent.Version, childVersion = child.Version;
+
+        parent.LocalPosition = parent.LocalPosition;
+        parent.LocalRotation = parent.LocalRotation;
+        parent.LocalScale = Vector3.One;
+        Assert.Equal((parentVersion, childVersion), (parent.Version, child.Version));
+
+        // Equal as numbers, not as bits: written, as a plain assignment would.
+        parent.LocalPosition = new Vector3(-0f, 1f, 0f);
+        Assert.True(float.IsNegative(parent.LocalPosition.X));
+        Assert.NotEqual(childVersion, child.Version);
+    }
 }

@@ -12,7 +12,7 @@ public sealed class ParticleWorld : IRuntimeSystem
 
     private ParticleWorld(Runtime runtime) { _runtime = runtime; }
 
-    public static ParticleWorld For(Runtime runtime) => runtime.GetOrAddSystem(() => new ParticleWorld(runtime));
+    public static ParticleWorld For(Runtime runtime) => runtime.GetOrAddSystem(static rt => new ParticleWorld(rt));
 
     /// <summary>Enabled systems on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<ParticleSystem> Systems => _systems;

@@ -47,7 +47,7 @@ public sealed class TutorialPanel : QnBehaviour
             case 1:
                 controlGuide?.GameObject.SetActive(false);
                 // A nextbot is never shown by the way to it: out of sight, the arrow only says where it lurks.
-                ShowTarget(Seen(Level?.Roster.Dorozads), byTheWay: false);
+                ShowTarget(Seen<Npc.Dorozad>(Level?.Roster.Dorozads), byTheWay: false);
                 targetPoint?.RegisterEvents(
                     new Action[] { () => ShowTarget(Level?.GetCurrentExitPosition()), Finish },
                     new[] { "Avoid this Bad Guy", "Get to the Exit" });
@@ -80,7 +80,7 @@ public sealed class TutorialPanel : QnBehaviour
     private void OnControlGuideTapped()
     {
         controlGuide?.OnClick.Remove(OnControlGuideTapped);
-        ShowTarget(Seen(Level?.Roster.Survivors));
+        ShowTarget(Seen<Npc.Survivor>(Level?.Roster.Survivors));
         targetPoint?.RegisterEvents(new Action[] { Finish }, new[] { "Kill this Survivor" });
         controlGuide?.GameObject.SetActive(false);
     }

@@ -44,9 +44,10 @@ public sealed class HouseMediationAdapter : IMediationController
 
     public void Update(float seconds)
     {
-        Tick(ref _interRetry, seconds, () => _network.Load(AdsType.Interstitial, InterstitialUnit));
-        Tick(ref _rewardRetry, seconds, () => _network.Load(AdsType.Rewarded, RewardedUnit));
-        Tick(ref _bannerRetry, seconds, LoadBanner);
+        // Called every frame: the loads run only when a retry falls due, so no delegate is made before then.
+        if (Due(ref _interRetry, seconds)) _network.Load(AdsType.Interstitial, InterstitialUnit);
+        if (Due(ref _rewardRetry, seconds)) _network.Load(AdsType.Rewarded, RewardedUnit);
+        if (Due(ref _bannerRetry, seconds)) LoadBanner();
     }
 
     public void OnStartWatchFullscreenAds() => _facade.OnFullscreenStarted();
@@ -175,12 +176,12 @@ public sealed class HouseMediationAdapter : IMediationController
 
     private void LoadBanner() => _network.Load(AdsType.Banner, BannerUnit);
 
-    private static void Tick(ref float timer, float seconds, Action due)
+    private static bool Due(ref float timer, float seconds)
     {
-        if (timer < 0f) return;
+        if (timer < 0f) return false;
         timer -= seconds;
-        if (timer > 0f) return;
+        if (timer > 0f) return false;
         timer = -1f;
-        due();
+        return true;
     }
 }

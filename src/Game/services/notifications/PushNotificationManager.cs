@@ -32,8 +32,11 @@ public sealed class PushNotificationManager : Singleton<PushNotificationManager>
     {
         if (_askWhenLobbyShows is not { } onReady || !ServicePrompts.CanAskInLobby()) return;
         _askWhenLobbyShows = null;
-        ServicePrompts.AskNotificationPermission(allow => OnAnswer(allow, onReady));
+        Ask(onReady);
     }
+
+    // Apart from Update: the answer's closure would otherwise be made on every frame, asked or not.
+    private void Ask(Action onReady) => ServicePrompts.AskNotificationPermission(allow => OnAnswer(allow, onReady));
 
     private void OnAnswer(bool allow, Action onReady)
     {

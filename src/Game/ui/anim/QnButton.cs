@@ -38,10 +38,10 @@ public class QnButton : Button
         buttonAnim.HideAnim(() => GameObject.SetActive(false));
     }
 
-    protected override void ApplyTint()
+    protected override void ApplyTint(ButtonState state)
     {
-        base.ApplyTint();
-        bool disabled = State == ButtonState.Disabled;
+        base.ApplyTint(state);
+        bool disabled = state == ButtonState.Disabled;
         foreach (var g in _dimmed)
         {
             if (g.IsDestroyed) continue;
