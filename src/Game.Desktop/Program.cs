@@ -88,8 +88,9 @@ if (options.Headless)
     }
 }
 
-// The saves and the services open, and the window's icon is painted, on workers while the window and its graphics
-// context start; the settings put the icon on.
+// While the window and its graphics context start: the saves and the services open and the window's icon is painted
+// on workers (the settings put the icon on), and the start-up is rehearsed unseen, so the window's own start finds its
+// code loaded and prepared.
 var opening = Task.Run(MakeContext);
 Dorozad.Window.WindowIcon.PaintAhead();
 StartupRehearsal.Start(contentRoot ?? AppContext.BaseDirectory);

@@ -31,7 +31,10 @@ public static class WindowIcon
     private static Task<byte[]>? _ahead;
 
     /// <summary>Starts painting the icon on a worker, for the window that opens next to take without waiting.</summary>
-    public static void PaintAhead() => Interlocked.CompareExchange(ref _ahead, Task.Run(Paint), null);
+    public static void PaintAhead()
+    {
+        if (Volatile.Read(ref _ahead) is null) Interlocked.CompareExchange(ref _ahead, Task.Run(Paint), null);
+    }
 
     /// <summary>Puts the icon on the window, when there is one.</summary>
     public static void Apply(IPlatform platform)
