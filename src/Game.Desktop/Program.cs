@@ -89,11 +89,11 @@ if (options.Headless)
 }
 
 // While the window and its graphics context start: the saves and the services open and the window's icon is painted
-// on workers (the settings put the icon on), and the start-up is rehearsed unseen, so the window's own start finds its
-// code loaded and prepared.
+// on workers (the settings put the icon on), and, with cores to spare, the start-up is rehearsed unseen, so the
+// window's own start finds its code loaded and prepared.
 var opening = Task.Run(MakeContext);
 Dorozad.Window.WindowIcon.PaintAhead();
-StartupRehearsal.Start(contentRoot ?? AppContext.BaseDirectory);
+if (Environment.ProcessorCount >= 4) StartupRehearsal.Start(contentRoot ?? AppContext.BaseDirectory);
 // The window opens at the size it had last time; its place and fullscreen follow when the settings load.
 var lastWindow = Dorozad.Settings.SettingsFile.PeekWindow(dataDir);
 using var window = new RaylibHost(new RaylibHostOptions
