@@ -25,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibInputPump _input = new();
     private readonly List<PosixSignalRegistration> _signals = new();
     private RaylibRenderer? _ownRenderer;
+    private readonly FontFaceJob _fonts;
     private volatile bool _signalled;
     private bool _disposed;
 
@@ -33,6 +34,8 @@ public sealed class RaylibHost : IDisposable
         _options = options ?? new RaylibHostOptions();
         _log = _options.Log ?? new ConsoleLogSink();
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The UI's faces are rasterised on a worker while the window and its graphics context open.
+        _fonts = FontFaceJob.Start();
         var flags = (ConfigFlags)0;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -55,7 +58,7 @@ public sealed class RaylibHost : IDisposable
     public IAudioBackend Audio => _audio;
 
     /// <summary>The host's own renderer, used by <see cref="Run"/> when no other is given; add scene passes to it before running.</summary>
-    public RaylibRenderer Renderer => _ownRenderer ??= new RaylibRenderer(_log);
+    public RaylibRenderer Renderer => _ownRenderer ??= new RaylibRenderer(_log, _fonts);
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesRun { get; private set; }
@@ -148,6 +151,7 @@ public sealed class RaylibHost : IDisposable
         foreach (var s in _signals) s.Dispose();
         _signals.Clear();
         _ownRenderer?.Dispose();
+        _fonts.Release();
         _audio.Dispose();
         CloseWindow();
     }

@@ -24,9 +24,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly OffscreenCameraPass _offscreen = new();
 
     /// <summary>Needs the window to be open (fonts become textures).</summary>
-    public RaylibRenderer(ILogSink log)
+    public RaylibRenderer(ILogSink log) : this(log, null) { }
+
+    /// <param name="fonts">The faces' rasterising, started before the window opened; started here when none.</param>
+    internal RaylibRenderer(ILogSink log, FontFaceJob? fonts)
     {
-        _fonts = new FontSet(log);
+        _fonts = new FontSet(log, fonts);
         _painter = new CanvasPainter(_fonts) { Sprites = _offscreen };
         TextMeasurer = new RaylibTextMeasurer(_fonts);
         if (_fonts.RegularPath is { } path) log.Info($"ui: font {Path.GetFileName(path)}");

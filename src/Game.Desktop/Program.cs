@@ -26,6 +26,8 @@ if (options.Balance is int balance)
         ContentLocator.FindContentRoot(), options.BalanceWorkers ?? Environment.ProcessorCount), Console.WriteLine);
 }
 var contentRoot = ContentLocator.FindContentRoot();
+// The configuration and the level maps are read on workers while the saves open and the window starts.
+var preload = StartupPreload.Start(contentRoot ?? AppContext.BaseDirectory);
 if (options.Level is int asked && RegularLevelCount(contentRoot) is var levels && asked > levels)
 {
     Console.Error.WriteLine(levels == 0 ? $"Dorozad: --level {asked}: the configuration lists no regular level"
@@ -59,27 +61,14 @@ catch (Exception e)
     return 2;
 }
 
-var store = FilePreferenceStore.Open(dataDir, log);
-if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
 int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 // Without a window nobody watches an ad or answers a notification: house ads play themselves, reminders are logged.
 // A bot's benchmark in the window is the same: it times the match, not the cards before it.
 bool unattended = options.Headless || (options.Bench && options.Autoplay is not null);
-var services = unattended ? Dorozad.Services.ServiceSet.Headless(dataDir, log, seed) : Dorozad.Services.ServiceSet.Desktop(dataDir, log, seed);
-var context = new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
-{
-    StartRegularLevel = options.Level - 1,
-    PlayLevelAtOnce = options.Level is not null && options.Autoplay is null,
-    Autoplay = options.Autoplay,
-    AutoplaySkill = options.Skill,
-    OnScreenControls = options.OnScreenControls,
-    EndsAfterOneMatch = options.Headless && options.Autoplay is not null && options.Matches is null,
-    DebugTools = options.DebugTools,
-    Services = services,
-};
 
 if (options.Headless)
 {
+    var context = MakeContext();
     var runtime = new Runtime(new HeadlessPlatform(), (IAudioBackend?)recorder?.Mixer ?? new NullAudioBackend(), log, seed);
     log.Info(recorder is null ? "audio: headless; the game runs silently" : $"audio: recording the mix to {recorder.FilePath}");
     // A recording waits for every clip as it is asked for, so the same run always sounds the same.
@@ -88,7 +77,7 @@ if (options.Headless)
     else SoundBank.Silence(runtime);
     // Only the outcome is wanted, unless the sound is: then every source stays where a watched run puts it.
     var host = new HeadlessHost(runtime) { AudioRecorder = recorder, SkipsUnseenWork = recorder is null };
-    try { return RunHeadless(host); }
+    try { return RunHeadless(host, context); }
     finally
     {
         if (recorder is not null)
@@ -99,6 +88,12 @@ if (options.Headless)
     }
 }
 
+// While the window and its graphics context start: the saves and the services open and the window's icon is painted
+// on workers (the settings put the icon on), and, with cores to spare, the start-up is rehearsed unseen, so the
+// window's own start finds its code loaded and prepared.
+var opening = Task.Run(MakeContext);
+Dorozad.Window.WindowIcon.PaintAhead();
+if (Environment.ProcessorCount >= 4) StartupRehearsal.Start(contentRoot ?? AppContext.BaseDirectory);
 // The window opens at the size it had last time; its place and fullscreen follow when the settings load.
 var lastWindow = Dorozad.Settings.SettingsFile.PeekWindow(dataDir);
 using var window = new RaylibHost(new RaylibHostOptions
@@ -117,10 +112,30 @@ using var window = new RaylibHost(new RaylibHostOptions
     BenchFocusName = "match",
 });
 var game = new Runtime(window.Platform, window.Audio, log, seed);
-GameBootstrap.Start(game, context);
+GameBootstrap.Start(game, opening.GetAwaiter().GetResult());
 return window.Run(game);
 
-int RunHeadless(HeadlessHost host)
+// The saves, the services and what the game is told of the run.
+GameContext MakeContext()
+{
+    var store = FilePreferenceStore.Open(dataDir, log);
+    if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
+    var services = unattended ? Dorozad.Services.ServiceSet.Headless(dataDir, log, seed) : Dorozad.Services.ServiceSet.Desktop(dataDir, log, seed);
+    return new GameContext(store, contentRoot ?? AppContext.BaseDirectory)
+    {
+        StartRegularLevel = options.Level - 1,
+        PlayLevelAtOnce = options.Level is not null && options.Autoplay is null,
+        Autoplay = options.Autoplay,
+        AutoplaySkill = options.Skill,
+        OnScreenControls = options.OnScreenControls,
+        EndsAfterOneMatch = options.Headless && options.Autoplay is not null && options.Matches is null,
+        DebugTools = options.DebugTools,
+        Services = services,
+        Preload = preload,
+    };
+}
+
+int RunHeadless(HeadlessHost host, GameContext context)
 {
     var runtime = host.Runtime;
     var sw = Stopwatch.StartNew();

@@ -14,6 +14,7 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<Key, Entry> _entries = new();
     private readonly List<Key> _idle = new();
+    private byte[] _chain = Array.Empty<byte>();
 
     public int Count => _entries.Count;
 
@@ -55,20 +56,24 @@ internal sealed unsafe class TextureCache : IDisposable
         _entries.Clear();
     }
 
-    private static Texture2D Upload(TextureAsset asset, bool card)
+    private Texture2D Upload(TextureAsset asset, bool card)
     {
+        bool mipmaps = !card && !asset.PointFilter;
+        // The processor's chain where it matches the GL's; the GL builds the others after the upload.
+        bool chained = mipmaps && MipChain.Fits(asset.Width, asset.Height);
+        int levels = chained ? MipChain.Build(asset.Rgba, asset.Width, asset.Height, ref _chain) : 1;
+        var pixels = chained ? _chain : asset.Rgba;
         Texture2D texture;
-        fixed (byte* data = asset.Rgba)
+        fixed (byte* data = pixels)
         {
             var image = new RlImage
             {
-                Data = data, Width = asset.Width, Height = asset.Height, Mipmaps = 1,
+                Data = data, Width = asset.Width, Height = asset.Height, Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = LoadTextureFromImage(image);
         }
-        bool mipmaps = !card && !asset.PointFilter;
-        if (mipmaps) GenTextureMipmaps(ref texture);
+        if (mipmaps && !chained) GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, asset.PointFilter ? TextureFilter.Point : mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         SetTextureWrap(texture, card ? TextureWrap.Clamp : TextureWrap.Repeat);
         return texture;

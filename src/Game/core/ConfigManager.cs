@@ -31,7 +31,7 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     {
         base.Awake();
         var root = GameContext.Current?.ContentRoot ?? ContentLocator.FindContentRoot();
-        var set = ConfigLoader.Load(root, Runtime.Log);
+        var set = GameContext.Current?.Preload?.TakeConfig(root, Runtime.Log) ?? ConfigLoader.Load(root, Runtime.Log);
         audioCfg = set.SoundConfig;
         gameCfg = set.GameConfig;
         uiConfig = set.UiConfig;

@@ -27,6 +27,9 @@ public sealed class GameContext
     /// <summary>Play <see cref="StartRegularLevel"/> at once instead of showing the lobby first (--level without --autoplay).</summary>
     public bool PlayLevelAtOnce { get; init; }
 
+    /// <summary>The content already being read for this run, if the program started it; the managers take from it.</summary>
+    public StartupPreload? Preload { get; init; }
+
     /// <summary>The outside services of this run; none means the local set.</summary>
     public Services.ServiceSet? Services { get; init; }
 

@@ -24,8 +24,9 @@ public sealed class LevelCatalog
     {
         if (runtime.Singletons.Get(typeof(LevelCatalog)) is LevelCatalog c) return c;
         var root = GameContext.Current?.ContentRoot ?? ContentLocator.FindContentRoot();
-        var dir = root is null ? "" : Path.Combine(root, "levels");
-        var catalog = new LevelCatalog(LevelMapLibrary.LoadDirectory(dir, runtime.Log), dir);
+        var dir = StartupPreload.LevelDirectory(root);
+        var library = GameContext.Current?.Preload?.TakeLevels(root, runtime.Log) ?? LevelMapLibrary.LoadDirectory(dir, runtime.Log);
+        var catalog = new LevelCatalog(library, dir);
         runtime.Singletons.Set(typeof(LevelCatalog), catalog);
         return catalog;
     }

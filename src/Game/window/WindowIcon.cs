@@ -28,9 +28,19 @@ public static class WindowIcon
         .Fill(Union(Polygon(52, 72, 58, 72, 55, 80), Polygon(70, 72, 76, 72, 73, 80)), Face, outline: false)
         .Render();
 
+    private static Task<byte[]>? _ahead;
+
+    /// <summary>Starts painting the icon on a worker, for the window that opens next to take without waiting.</summary>
+    public static void PaintAhead()
+    {
+        if (Volatile.Read(ref _ahead) is null) Interlocked.CompareExchange(ref _ahead, Task.Run(Paint), null);
+    }
+
     /// <summary>Puts the icon on the window, when there is one.</summary>
     public static void Apply(IPlatform platform)
     {
-        if (platform is IWindowControl window) window.SetIcon(Size, Size, Paint());
+        if (platform is not IWindowControl window) return;
+        var pixels = Interlocked.Exchange(ref _ahead, null)?.GetAwaiter().GetResult() ?? Paint();
+        window.SetIcon(Size, Size, pixels);
     }
 }
