@@ -53,6 +53,9 @@ public sealed class CommandLineOptions
     /// <summary>Set in the lab's worker processes: print the match's figures for the lab.</summary>
     public bool BalanceWorker { get; private set; }
 
+    /// <summary>With <see cref="BalanceWorker"/>: seeded matches to play, from the seed on, each a fresh game in a data folder of its own.</summary>
+    public int BalanceSeeds { get; private set; } = 1;
+
     public const string Usage =
         "usage: Dorozad [options]\n" +
         "  --headless             run without a window (stepped clock, silent unless recording)\n" +
@@ -115,6 +118,9 @@ public sealed class CommandLineOptions
                     if (!TakeText(args, ref i, a, out var outDir, out error)) return null;
                     o.BalanceOut = outDir; break;
                 case "--balance-worker": o.BalanceWorker = true; break;
+                case "--balance-seeds":
+                    if (!TakeInt(args, ref i, a, 1, out int seeds, out error)) return null;
+                    o.BalanceSeeds = seeds; break;
                 case "--balance-workers":
                     if (!TakeInt(args, ref i, a, 1, out int workers, out error)) return null;
                     o.BalanceWorkers = workers; break;
@@ -152,6 +158,7 @@ public sealed class CommandLineOptions
         if (o.BalanceOut is not null && o.Balance is null) { error = "--balance-out needs --balance"; return null; }
         if (o.BalanceWorkers is not null && o.Balance is null) { error = "--balance-workers needs --balance"; return null; }
         if (o.BalanceWorker && (!o.Headless || o.Autoplay is null || o.Level is null)) { error = "--balance-worker needs --headless, --autoplay and --level"; return null; }
+        if (o.BalanceSeeds > 1 && (!o.BalanceWorker || !o.SeedGiven || o.DataDir is null)) { error = "--balance-seeds needs --balance-worker, --seed and --data-dir"; return null; }
         if (o.Headless && o.ScreenshotPath is not null) { error = "--screenshot needs a window; drop --headless"; return null; }
         if (o.RecordAudioPath is not null && !o.Headless) { error = "--record-audio needs --headless (the window plays its sound aloud)"; return null; }
         return o;

@@ -66,9 +66,29 @@ int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 // A bot's benchmark in the window is the same: it times the match, not the cards before it.
 bool unattended = options.Headless || (options.Bench && options.Autoplay is not null);
 
+if (options.Headless && options.BalanceSeeds > 1)
+{
+    // The lab's worker plays its seeds one after another, each a fresh game in a folder of its own, as a process of
+    // its own would: only the start of the process and the preparing of the code are shared.
+    int worst = 0;
+    for (int i = 0; i < options.BalanceSeeds; i++)
+    {
+        int matchSeed = unchecked(options.Seed + i);
+        string folder = Path.Combine(dataDir, "seed" + matchSeed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var runtime = new Runtime(new HeadlessPlatform(), new NullAudioBackend(), log, matchSeed);
+        SoundBank.Silence(runtime);
+        var host = new HeadlessHost(runtime) { SkipsUnseenWork = true };
+        int code;
+        try { code = RunHeadless(host, MakeContext(matchSeed, folder), matchSeed); }
+        finally { runtime.GetSystem<PhysicsWorld>()?.Dispose(); }
+        worst = Math.Max(worst, code);
+    }
+    return worst;
+}
+
 if (options.Headless)
 {
-    var context = MakeContext();
+    var context = MakeContext(seed, dataDir);
     var runtime = new Runtime(new HeadlessPlatform(), (IAudioBackend?)recorder?.Mixer ?? new NullAudioBackend(), log, seed);
     log.Info(recorder is null ? "audio: headless; the game runs silently" : $"audio: recording the mix to {recorder.FilePath}");
     // A recording waits for every clip as it is asked for, so the same run always sounds the same.
@@ -77,7 +97,7 @@ if (options.Headless)
     else SoundBank.Silence(runtime);
     // Only the outcome is wanted, unless the sound is: then every source stays where a watched run puts it.
     var host = new HeadlessHost(runtime) { AudioRecorder = recorder, SkipsUnseenWork = recorder is null };
-    try { return RunHeadless(host, context); }
+    try { return RunHeadless(host, context, seed); }
     finally
     {
         if (recorder is not null)
@@ -91,7 +111,7 @@ if (options.Headless)
 // While the window and its graphics context start: the saves and the services open and the window's icon is painted
 // on workers (the settings put the icon on), and, with cores to spare, the start-up is rehearsed unseen, so the
 // window's own start finds its code loaded and prepared.
-var opening = Task.Run(MakeContext);
+var opening = Task.Run(() => MakeContext(seed, dataDir));
 Dorozad.Window.WindowIcon.PaintAhead();
 if (Environment.ProcessorCount >= 4) StartupRehearsal.Start(contentRoot ?? AppContext.BaseDirectory);
 // The window opens at the size it had last time; its place and fullscreen follow when the settings load.
@@ -116,7 +136,7 @@ GameBootstrap.Start(game, opening.GetAwaiter().GetResult());
 return window.Run(game);
 
 // The saves, the services and what the game is told of the run.
-GameContext MakeContext()
+GameContext MakeContext(int seed, string dataDir)
 {
     var store = FilePreferenceStore.Open(dataDir, log);
     if (contentRoot is null) log.Warning("content: no content folder found next to the program; using the built-in configuration");
@@ -135,7 +155,7 @@ GameContext MakeContext()
     };
 }
 
-int RunHeadless(HeadlessHost host, GameContext context)
+int RunHeadless(HeadlessHost host, GameContext context, int seed)
 {
     var runtime = host.Runtime;
     var sw = Stopwatch.StartNew();

@@ -99,4 +99,23 @@ public class BalanceLabTests
         foreach (var cell in jobs.GroupBy(j => (j.Level, j.Survivor)))
             Assert.Equal([10, 11, 12, 13], cell.Select(j => j.Seed));
     }
+    [Theory]
+    [InlineData(4, 15, 1)]   // a small lab: one match a worker, so that every core has one
+    [InlineData(10, 15, 2)]
+    [InlineData(5, 4, 3)]    // cells of five seeds cut into three and two
+    [InlineData(200, 4, 8)]  // never more than the most a worker plays
+    public void A_worker_plays_consecutive_seeds_of_one_level_and_role(int matches, int workers, int size)
+    {
+        var jobs = BalanceLab.Jobs(levels: 3, matches, seed: 1);
+        var chunks = BalanceLab.Chunks(jobs, workers);
+
+        Assert.Equal(Enumerable.Range(0, jobs.Count), chunks.SelectMany(c => Enumerable.Range(c.First, c.Count)));
+        Assert.Equal(size, chunks.Max(c => c.Count));
+        foreach (var c in chunks)
+        {
+            var run = jobs.GetRange(c.First, c.Count);
+            Assert.Single(run.Select(j => (j.Level, j.Survivor)).Distinct());
+            Assert.Equal(Enumerable.Range(run[0].Seed, c.Count), run.Select(j => j.Seed));
+        }
+    }
 }

@@ -6,8 +6,8 @@ using Dorozad.Core;
 namespace Dorozad.Autoplay;
 
 /// <summary>
-/// Plays seeded matches of every regular level in both roles with the autoplay bot, each in a worker process of
-/// its own (a fresh game, a fresh data folder), as many at once as the machine has cores, and writes the report:
+/// Plays seeded matches of every regular level in both roles with the autoplay bot, each a fresh game with a fresh
+/// data folder, several in turn to a worker process, as many workers at once as the machine has cores, and writes the report:
 /// the table as text, CSV and Markdown, every match as CSV, and the chart of win rates.
 /// </summary>
 public static class BalanceLab
@@ -51,14 +51,20 @@ public static class BalanceLab
         print($"balance: {jobs.Count} matches ({o.Matches} per level and role, {levels} levels), skill {skill}, {o.Workers} workers");
         var results = new BalanceMatch?[jobs.Count];
         var failures = new string?[jobs.Count];
-        int done = 0;
+        int done = 0, reported = 0;
         var clock = Stopwatch.StartNew();
-        Parallel.ForEach(Enumerable.Range(0, jobs.Count), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, o.Workers) }, i =>
+        var chunks = Chunks(jobs, o.Workers);
+        Parallel.ForEach(chunks, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, o.Workers) }, chunk =>
         {
-            (results[i], failures[i]) = Play(jobs[i], skill);
-            int n = Interlocked.Increment(ref done);
-            if (n % Math.Max(1, jobs.Count / 10) == 0 || n == jobs.Count)
-                lock (results) print($"balance: {n}/{jobs.Count} played ({clock.Elapsed.TotalSeconds:0} s)");
+            var played = Play(jobs.GetRange(chunk.First, chunk.Count), skill);
+            for (int k = 0; k < chunk.Count; k++) (results[chunk.First + k], failures[chunk.First + k]) = played[k];
+            int n = Interlocked.Add(ref done, chunk.Count);
+            lock (results)
+            {
+                int step = Math.Max(1, jobs.Count / 10);
+                if (n / step > reported / step || n == jobs.Count) print($"balance: {n}/{jobs.Count} played ({clock.Elapsed.TotalSeconds:0} s)");
+                reported = Math.Max(reported, n);
+            }
         });
 
         var played = results.Where(r => r is not null).Select(r => r!).ToList();
@@ -80,34 +86,70 @@ public static class BalanceLab
         return played.Count == 0 ? 2 : failed.Count > 0 ? 1 : 0;
     }
 
-    /// <summary>Plays one job in a worker process; the match, or why there is none.</summary>
-    private static (BalanceMatch?, string?) Play(Job job, string skill)
+    /// <summary>A run of jobs one worker plays: the same level and role, consecutive seeds.</summary>
+    public readonly record struct Chunk(int First, int Count);
+
+    /// <summary>Most seeds a worker plays in one process.</summary>
+    public const int MaxSeedsPerWorker = 8;
+
+    /// <summary>
+    /// The jobs cut into runs of one level and role with consecutive seeds, each played by one worker process: a
+    /// process's start and the preparing of its code cost more than a match, so a worker plays several, though
+    /// never so many that fewer runs than twice the workers are left to spread the load.
+    /// </summary>
+    public static List<Chunk> Chunks(IReadOnlyList<Job> jobs, int workers)
     {
+        int size = Math.Clamp(jobs.Count / Math.Max(1, 2 * workers), 1, MaxSeedsPerWorker);
+        var chunks = new List<Chunk>();
+        for (int i = 0; i < jobs.Count;)
+        {
+            int n = 1;
+            while (n < size && i + n < jobs.Count && jobs[i + n].Level == jobs[i].Level && jobs[i + n].Survivor == jobs[i].Survivor
+                   && jobs[i + n].Seed == unchecked(jobs[i].Seed + n)) n++;
+            chunks.Add(new Chunk(i, n));
+            i += n;
+        }
+        return chunks;
+    }
+
+    /// <summary>Plays consecutive seeds of one level and role in a worker process: each match, or why there is none.</summary>
+    private static (BalanceMatch?, string?)[] Play(List<Job> jobs, string skill)
+    {
+        var played = new (BalanceMatch?, string?)[jobs.Count];
+        var job = jobs[0];
         string dataDir = Path.Combine(Path.GetTempPath(), "dorozad-balance-" + Guid.NewGuid().ToString("N"));
         try
         {
             var start = WorkerStart();
             foreach (var a in new[] { "--headless", "--balance-worker", "--autoplay", job.Survivor ? "survivor" : "dorozad",
                          "--level", job.Level.ToString(CultureInfo.InvariantCulture), "--seed", job.Seed.ToString(CultureInfo.InvariantCulture),
-                         "--skill", skill, "--data-dir", dataDir })
+                         "--balance-seeds", jobs.Count.ToString(CultureInfo.InvariantCulture), "--skill", skill, "--data-dir", dataDir })
                 start.ArgumentList.Add(a);
             using var process = Process.Start(start)!;
             var error = process.StandardError.ReadToEndAsync();
             string output = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(WorkerTimeout)) { process.Kill(true); return (null, "the worker did not finish"); }
+            if (!process.WaitForExit(WorkerTimeout)) { process.Kill(true); return Fill(played, "the worker did not finish"); }
             foreach (var line in output.Split('\n'))
-                if (BalanceMatch.TryParse(line.TrimEnd('\r'), out var match)) return (match, null);
+                if (BalanceMatch.TryParse(line.TrimEnd('\r'), out var match) && jobs.FindIndex(j => j.Seed == match!.Seed) is var k and >= 0 && played[k].Item1 is null)
+                    played[k] = (match, null);
             string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? error.Result.Trim();
-            return (null, $"exit code {process.ExitCode}, no result ({last.Trim()})");
+            return Fill(played, $"exit code {process.ExitCode}, no result ({last.Trim()})");
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or System.ComponentModel.Win32Exception)
         {
-            return (null, "cannot start a worker: " + e.Message);
+            return Fill(played, "cannot start a worker: " + e.Message);
         }
         finally
         {
             try { if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    // Every job the worker gave no line for gets the reason.
+    private static (BalanceMatch?, string?)[] Fill((BalanceMatch?, string?)[] played, string why)
+    {
+        for (int i = 0; i < played.Length; i++) if (played[i].Item1 is null) played[i] = (null, why);
+        return played;
     }
 
     /// <summary>This program again: the executable itself, or the host running its assembly under "dotnet".</summary>
