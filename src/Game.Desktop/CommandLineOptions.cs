@@ -74,7 +74,7 @@ public sealed class CommandLineOptions
         "  --skill SKILL          how well the bot plays: novice, regular (default) or expert\n" +
         "  --balance N            play N seeded matches per regular level and role in parallel, write a report\n" +
         "  --balance-out DIR      the report's folder (default: balance-<skill>-seed<N> here)\n" +
-        "  --balance-workers N    matches the lab plays at once (default: one per core)\n" +
+        "  --balance-workers N    worker processes the lab runs at once (default: one per core)\n" +
         "  --on-screen-controls   show the on-screen jump, sprint and crouch buttons in matches\n" +
         "  --debug-tools          developer buttons in matches: instant win, free buffs\n" +
         "  --help                 show this text";
