@@ -68,7 +68,7 @@ public class NotificationTests
         const string text = "Gift $(rm -rf ~); `id` & \"quoted\"";
 
         int id = service.Schedule(text, 45000);
-        service.LastCommand.Wait(TimeSpan.FromSeconds(5));
+        Assert.True(service.LastCommand.Wait(TimeSpan.FromSeconds(30)), "the command never ran"); // a loaded machine can take seconds
         var (program, args) = runner.Calls.Single();
         Assert.Equal("systemd-run", program);
         Assert.Contains("--user", args);
@@ -78,7 +78,7 @@ public class NotificationTests
         Assert.Equal("busctl", args[args.IndexOf("--") + 1]);
 
         service.Cancel(id);
-        service.LastCommand.Wait(TimeSpan.FromSeconds(5));
+        Assert.True(service.LastCommand.Wait(TimeSpan.FromSeconds(30)), "the command never ran"); // a loaded machine can take seconds
         Assert.Equal("systemctl", runner.Calls[1].Program);
         Assert.Equal(new[] { "--user", "stop", service.UnitName(id) + ".timer" }, runner.Calls[1].Args);
     }
