@@ -66,38 +66,31 @@ int seed = options.SeedGiven ? options.Seed : Environment.TickCount;
 // A bot's benchmark in the window is the same: it times the match, not the cards before it.
 bool unattended = options.Headless || (options.Bench && options.Autoplay is not null);
 
-if (options.Headless && options.BalanceSeeds > 1)
-{
-    // The lab's worker plays its seeds one after another, each a fresh game in a folder of its own, as a process of
-    // its own would: only the start of the process and the preparing of the code are shared.
-    int worst = 0;
-    for (int i = 0; i < options.BalanceSeeds; i++)
-    {
-        int matchSeed = unchecked(options.Seed + i);
-        string folder = Path.Combine(dataDir, "seed" + matchSeed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var runtime = new Runtime(new HeadlessPlatform(), new NullAudioBackend(), log, matchSeed);
-        SoundBank.Silence(runtime);
-        var host = new HeadlessHost(runtime) { SkipsUnseenWork = true };
-        int code;
-        try { code = RunHeadless(host, MakeContext(matchSeed, folder), matchSeed); }
-        finally { runtime.GetSystem<PhysicsWorld>()?.Dispose(); }
-        worst = Math.Max(worst, code);
-    }
-    return worst;
-}
-
 if (options.Headless)
 {
-    var context = MakeContext(seed, dataDir);
-    var runtime = new Runtime(new HeadlessPlatform(), (IAudioBackend?)recorder?.Mixer ?? new NullAudioBackend(), log, seed);
-    log.Info(recorder is null ? "audio: headless; the game runs silently" : $"audio: recording the mix to {recorder.FilePath}");
-    // A recording waits for every clip as it is asked for, so the same run always sounds the same.
-    if (recorder is not null) SoundBank.For(runtime).WaitsForClips = true;
-    // A run nobody hears makes no sound at all: the synthesis would take cores from the simulation.
-    else SoundBank.Silence(runtime);
-    // Only the outcome is wanted, unless the sound is: then every source stays where a watched run puts it.
-    var host = new HeadlessHost(runtime) { AudioRecorder = recorder, SkipsUnseenWork = recorder is null };
-    try { return RunHeadless(host, context, seed); }
+    // One run; or the lab worker's seeds one after another, each a fresh game in a folder of its own, as a process of
+    // its own would play it: only the start of the process and the preparing of the code are shared.
+    int worst = 0;
+    try
+    {
+        for (int i = 0; i < options.BalanceSeeds; i++)
+        {
+            int runSeed = unchecked(seed + i);
+            string runDir = options.BalanceSeeds == 1 ? dataDir : Path.Combine(dataDir, "seed" + runSeed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var context = MakeContext(runSeed, runDir);
+            var runtime = new Runtime(new HeadlessPlatform(), (IAudioBackend?)recorder?.Mixer ?? new NullAudioBackend(), log, runSeed);
+            if (i == 0) log.Info(recorder is null ? "audio: headless; the game runs silently" : $"audio: recording the mix to {recorder.FilePath}");
+            // A recording waits for every clip as it is asked for, so the same run always sounds the same.
+            if (recorder is not null) SoundBank.For(runtime).WaitsForClips = true;
+            // A run nobody hears makes no sound at all: the synthesis would take cores from the simulation.
+            else SoundBank.Silence(runtime);
+            // Only the outcome is wanted, unless the sound is: then every source stays where a watched run puts it.
+            var host = new HeadlessHost(runtime) { AudioRecorder = recorder, SkipsUnseenWork = recorder is null };
+            try { worst = Math.Max(worst, RunHeadless(host, context, runSeed)); }
+            finally { runtime.GetSystem<PhysicsWorld>()?.Dispose(); }
+        }
+        return worst;
+    }
     finally
     {
         if (recorder is not null)

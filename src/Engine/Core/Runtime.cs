@@ -90,23 +90,15 @@ public sealed class Runtime
 
     public void RemoveSystem(IRuntimeSystem system) => _systemsDirty |= _systems.Remove(system);
     /// <summary>The runtime's system of type T, created and added on first use.</summary>
-    public T GetOrAddSystem<T>(Func<T> create) where T : class, IRuntimeSystem
-    {
-        var existing = GetSystem<T>();
-        if (existing is not null) return existing;
-        var made = create();
-        AddSystem(made);
-        return made;
-    }
+    public T GetOrAddSystem<T>(Func<T> create) where T : class, IRuntimeSystem => GetSystem<T>() ?? Added(create());
 
     /// <summary>As above, for a system made from the runtime: the factory needs no closure, so a lookup allocates nothing.</summary>
-    public T GetOrAddSystem<T>(Func<Runtime, T> create) where T : class, IRuntimeSystem
+    public T GetOrAddSystem<T>(Func<Runtime, T> create) where T : class, IRuntimeSystem => GetSystem<T>() ?? Added(create(this));
+
+    private T Added<T>(T system) where T : class, IRuntimeSystem
     {
-        var existing = GetSystem<T>();
-        if (existing is not null) return existing;
-        var made = create(this);
-        AddSystem(made);
-        return made;
+        AddSystem(system);
+        return system;
     }
 
     public T? GetSystem<T>() where T : class, IRuntimeSystem

@@ -43,7 +43,7 @@ public sealed class HeadlessHost
     /// <summary>With <see cref="Stats"/>: which frames count (for example only those of a running match); all when null.</summary>
     public Func<bool>? StatsFilter { get; set; }
 
-    /// <summary>With <see cref="Stats"/>: told every frame's update cost, whichever frames the stats count.</summary>
+    /// <summary>Told every frame's update cost, whichever frames <see cref="Stats"/> counts (the bench's phases).</summary>
     public Action<double>? FrameCost { get; set; }
 
     /// <summary>Runs one frame.</summary>
@@ -56,7 +56,7 @@ public sealed class HeadlessHost
         Renderer.Render(Runtime);
         AudioRecorder?.Advance(FrameSeconds);
         FramesRun++;
-        if (Stats is not null) FrameCost?.Invoke(Runtime.LastUpdateMilliseconds);
+        FrameCost?.Invoke(Runtime.LastUpdateMilliseconds);
         if (Stats is not null && (StatsFilter is null || StatsFilter()))
             Stats.Add(Runtime.LastUpdateMilliseconds, allocatedBytes: GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
     }

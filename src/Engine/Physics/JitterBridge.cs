@@ -137,15 +137,9 @@ internal sealed class JitterBridge : IDisposable, IBroadPhaseFilter
         Placement(c, out var center, out var rotation);
         // Each setter refits the body's shape in the broadphase; a part that stayed as it was (a trigger carried
         // straight ahead by its character) skips that work.
-        var position = center.ToJitter();
-        var orientation = rotation.ToJitter();
-        if (!Same(body.Position, position)) body.Position = position;
-        if (!Same(body.Orientation, orientation)) body.Orientation = orientation;
+        if (!MathUtil.SameBits(body.Position.ToNumerics(), center)) body.Position = center.ToJitter();
+        if (!MathUtil.SameBits(body.Orientation.ToNumerics(), rotation)) body.Orientation = rotation.ToJitter();
     }
-
-    private static bool Same(JVector a, JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
-
-    private static bool Same(JQuaternion a, JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     public void Step(List<Rigidbody> bodies, float dt)
     {

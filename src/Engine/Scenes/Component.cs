@@ -54,7 +54,7 @@ public abstract class Component
     /// <summary>In the runtime's list of components waiting for their Start.</summary>
     internal bool AwaitingStart { get; set; }
 
-    /// <summary>The per-frame callbacks this component's type overrides.</summary>
+    /// <summary>The per-frame and trigger callbacks this component's type overrides.</summary>
     internal FramePhases FramePhases => _phases ??= FramePhaseTable.Of(GetType());
     private FramePhases? _phases;
 

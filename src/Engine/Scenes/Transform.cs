@@ -32,31 +32,19 @@ public sealed class Transform
 
     // Writing the very value a transform holds (an idle agent, a pose held) changes nothing, so it bumps no version:
     // a move reaches every transform below, and each reader of a version redoes its work.
-    public Vector3 LocalPosition { get => _localPosition; set { if (Same(_localPosition, value)) return; _localPosition = value; Touch(); } }
+    public Vector3 LocalPosition { get => _localPosition; set { if (MathUtil.SameBits(_localPosition, value)) return; _localPosition = value; Touch(); } }
     public Quaternion LocalRotation
     {
         get => _localRotation;
         set
         {
             var q = Quaternion.Normalize(value);
-            if (Same(_localRotation, q)) return;
+            if (MathUtil.SameBits(_localRotation, q)) return;
             _localRotation = q;
             Touch();
         }
     }
-    public Vector3 LocalScale { get => _localScale; set { if (Same(_localScale, value)) return; _localScale = value; Touch(); } }
-
-    // Bit for bit, so that -0 replaces 0 and a NaN is written, as a plain assignment would.
-    private static bool Same(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
-        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
-        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
-
-    private static bool Same(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
-        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
-        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z)
-        && BitConverter.SingleToUInt32Bits(a.W) == BitConverter.SingleToUInt32Bits(b.W);
+    public Vector3 LocalScale { get => _localScale; set { if (MathUtil.SameBits(_localScale, value)) return; _localScale = value; Touch(); } }
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);

@@ -40,7 +40,7 @@ public sealed class AutoplayScreens : QnBehaviour
     protected override void Update()
     {
         var panel = Current();
-        string where = Describe(panel, Where);
+        string where = Describe(panel);
         if (where != Where)
         {
             if (panel is MainScreen && MainScreen.IsInLobby) LobbyVisits++;
@@ -69,15 +69,15 @@ public sealed class AutoplayScreens : QnBehaviour
     // Every frame: the panel and the lobby's phase are kept with their text, which is made anew only when they change.
     private UIPanel? _describedPanel;
     private MainScreenPhase _describedPhase;
+    private string _described = NoScreen;
+    private const string NoScreen = "no screen (camera on its way to the player)";
 
-    private string Describe(UIPanel? panel, string last)
+    private string Describe(UIPanel? panel)
     {
         var phase = panel is MainScreen m ? m.CurrentPhase : default;
-        if (ReferenceEquals(panel, _describedPanel) && phase == _describedPhase && panel is not null) return last;
+        if (ReferenceEquals(panel, _describedPanel) && phase == _describedPhase) return _described;
         _describedPanel = panel;
         _describedPhase = phase;
-        if (panel is MainScreen) return $"MainScreen ({phase})";
-        if (panel is not null) return panel.GetId().ToString();
-        return "no screen (camera on its way to the player)";
+        return _described = panel is MainScreen ? $"MainScreen ({phase})" : panel?.GetId().ToString() ?? NoScreen;
     }
 }
